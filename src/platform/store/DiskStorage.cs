@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace Kestrova.Platform;
+
+/// <summary>A real folder, made when it is first written to.</summary>
+public sealed class DiskStorage(string folder) : IStorage
+{
+    public bool Exists(string name) => Path.Exists(PathOf(name));
+
+    public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
+
+    public void Write(string name, ReadOnlySpan<byte> bytes)
+    {
+        Directory.CreateDirectory(folder);
+        var draft = PathOf(name + ".tmp");
+        using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(draft, PathOf(name), overwrite: true);
+        FlushFolder();
+    }
+
+    // Unlike File.Move this also moves a folder that has taken the file's name.
+    public void Rename(string name, string newName) => Directory.Move(PathOf(name), PathOf(newName));
+
+    public void Delete(string name) => File.Delete(PathOf(name));
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open(string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Sync(int descriptor);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int descriptor);
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    /// <summary>On Unix a rename survives a power cut only once its folder is flushed, which .NET has no call for.</summary>
+    private void FlushFolder()
+    {
+        if (!OperatingSystem.IsWindows() && Open(folder, flags: 0) is >= 0 and var descriptor)
+        {
+            Sync(descriptor);
+            Close(descriptor);
+        }
+    }
+}

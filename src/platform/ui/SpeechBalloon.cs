@@ -1,0 +1,14 @@
+namespace Kestrova.Platform;
+
+/// <summary>
+/// A label in a frame that hugs its text. The tail's tip is at the node's position, the frame is at most
+/// <see cref="Node.Size"/> large, and it slides as needed to stay on the screen below <see cref="Ceiling"/>.
+/// </summary>
+public sealed class SpeechBalloon : Label
+{
+    public required string Frame { get; init; }
+
+    public required string Tail { get; init; }
+
+    public float Ceiling { get; init; }
+}
