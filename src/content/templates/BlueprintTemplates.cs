@@ -1,0 +1,96 @@
+namespace Kestrova.Content.Templates;
+
+/// <summary>A blueprint's tile and its detail panel, as the battle, the Lab and the Database show them.</summary>
+public static class BlueprintTemplates
+{
+    /// <summary>The ability a type is born with, one more active one and two passive ones.</summary>
+    private const int ABILITY_ROWS = 4;
+
+    private static readonly BlueprintDisplaySet[] Pictures =
+        [new(BlueprintType.R, "units/rabbit"), new(BlueprintType.T, "units/tiger"), new(BlueprintType.F, "units/fox")];
+
+    /// <summary>A tile, with room at its foot for a caption if <paramref name="captionHeight"/> is given.</summary>
+    public static BlueprintDisplay Tile(Box box, float captionHeight = 0)
+    {
+        var whole = box with { X = 0, Y = 0 };
+        var button = new GenericButton().Dressed(whole, term: null, frame: Theme.INSET);
+
+        // Owners tint the background with pure colours; seen through to the dark well they stay behind the soldier.
+        var background = button.Picture(whole.Shrunk(4), Theme.TILE);
+        background.Opacity = 0.42f;
+        return new BlueprintDisplay
+        {
+            button = button,
+            background = background,
+            blueprintImage = button.Picture((whole with { Height = box.Height - captionHeight * 0.6f }).Shrunk(2), null),
+            guideTMP = button.Heading(new Box(0, box.Height - captionHeight - 3, box.Width, captionHeight), null, Theme.BODY_SIZE).Outlined().Hidden(),
+            outlineImage = button.Picture(whole.Shrunk(-3), Theme.OUTLINE).Hidden(),
+            blueprintDisplaySets = Pictures,
+        }.At(box).Holding(button);
+    }
+
+    /// <summary>The detail panel, hidden, with its delete and squad buttons hidden too.</summary>
+    public static BlueprintDetailPanel DetailPanel()
+    {
+        var cover = new Node().Covering();
+        var panel = cover.CentredPanel(height: 640, width: 492);
+        panel.Heading(new Box(24, 350, 444, 26), "Common/abilities", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);
+        panel.Text(new Box(24, 512, 444, 36), "Description/blueprint_detail_hint", Theme.SMALL_SIZE, color: Theme.Muted);
+        var squadBox = new Box(232, 560, 236, 56);
+        return new BlueprintDetailPanel
+        {
+            unitTypeTMP = panel.Heading(panel.TitleBox().Shrunk(60, 0), null),
+            blueprintDisplay = panel.Add(Tile(new Box(24, 84, 140, 156))),
+            standardParams = [.. Enum.GetValues<BlueprintStat>().Select(stat => panel.Add(StatRow(stat)))],
+            specialParams = [.. Enumerable.Range(0, ABILITY_ROWS).Select(index => panel.Add(AbilityRow(index)))],
+            deleteButton = panel.Button(new Box(24, 284, 140, 52), "Common/delete", "icons/delete", Theme.DANGER_BUTTON).Hidden(),
+            incorporateButton = panel.Button(squadBox, "Common/incorporate", "icons/squad", Theme.PRIMARY_BUTTON).Hidden(),
+            removeButton = panel.Button(squadBox, "Common/remove", "icons/squad").Hidden(),
+            closeButton = panel.Button(new Box(24, 560, 192, 56), "Common/close"),
+            abilityPopup = cover.Add(Popup()),
+            FadeIn = cover.FadeIn,
+        }.At(Box.Screen).Holding(cover).Hidden();
+    }
+
+    private static StandardParamItem StatRow(BlueprintStat stat)
+    {
+        var (column, row) = ((int)stat % 2, (int)stat / 2);
+        var button = new GenericButton().Dressed(new Box(0, 0, 144, 80), term: null);
+        button.Picture(new Box(10, 32, 40, 40), $"icons/stat_{stat.LowerName()}");
+        button.Heading(new Box(12, 5, 122, 24), $"Common/{stat.LowerName()}", 16, TextAlign.Left, Theme.Muted);
+        return new StandardParamItem
+        {
+            stat = stat,
+            button = button,
+            valueTMP = button.Heading(new Box(56, 28, 72, 46), null, 32, TextAlign.Right),
+            defaultColor = Theme.Text,
+            upperColor = Theme.Good,
+            lowerColor = Theme.Enemy,
+        }.At(new Box(174 + column * 150, 84 + row * 86, 144, 80)).Holding(button);
+    }
+
+    private static SpecialParamItem AbilityRow(int index)
+    {
+        var button = new GenericButton().Dressed(new Box(0, 0, 218, 56), term: null, frame: Theme.TILE);
+        button.tmp.FontSize = Theme.BODY_SIZE;
+        return new SpecialParamItem
+        {
+            button = button,
+            paramTMP = button.tmp,
+            defaultColor = Color.Hex(0x4a58a0),
+            highlightColor = Color.Hex(0x1c8a78),
+        }.At(new Box(24 + index % 2 * 226, 382 + index / 2 * 64, 218, 56)).Holding(button);
+    }
+
+    private static AbilityPopup Popup()
+    {
+        var box = new Box(0, 0, 484, 104);
+        var frame = new Image { Sprite = "ui/popup" }.At(box);
+        return new AbilityPopup
+        {
+            abilityTitleTMP = frame.Heading(new Box(16, 5, 452, 26), null, Theme.BODY_SIZE, TextAlign.Left, Theme.Gate),
+            abilityDetailTMP = frame.Text(new Box(16, 31, 452, 68), null, Theme.SMALL_SIZE, TextAlign.Left),
+            FadeIn = 0.1f,
+        }.At(box).Holding(frame).Hidden();
+    }
+}

@@ -1,0 +1,119 @@
+using R3;
+
+namespace Kestrova.Game.Core;
+
+/// <summary>The player's progress. Scenes change the fields and call <see cref="Save"/> when a change must last.</summary>
+public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyList<Blueprint> originalBlueprints)
+{
+    public const int HISTORY_LIMIT = 100;
+
+    public readonly IReadOnlyList<Blueprint> originalBlueprints = originalBlueprints;
+    public readonly ReactiveProperty<int> budget = new(0);
+
+    public KestrovaGameProgress gameProgress;
+    public Squad CurrentSquad = new();
+
+    /// <summary>The starting blueprints first, then those won in challenges.</summary>
+    public List<Blueprint> possessBlueprints = [];
+    public List<PermanentUpgrade> permanentUpgrades = [];
+    public Insignia insigniaFlags;
+
+    /// <summary>Oldest first.</summary>
+    public List<SorvaneHistory> sorvaneHistories = [];
+    public int blueprintChallengeCount;
+
+    /// <summary>The ids of the speech lines heard so far.</summary>
+    public List<int> characterAllyMessages = [];
+    public List<int> characterEnemyMessages = [];
+
+    // Handed from one scene to the next, never stored.
+    public StageType currentStage = StageType.Endless;
+    public StoryChapter currentChapter;
+    public int initialStoryIndex;
+    public Vector2 cameraPosition;
+
+    private readonly ProgressKeys keys = new(store);
+
+    public static int CountInsigniaFlags(Insignia flags) => BitOperations.PopCount((uint)flags);
+
+    /// <summary>How many levels of a permanent upgrade have been bought.</summary>
+    public int CountPermanentUpgrades(UpgradeType type)
+    {
+        var count = 0;
+        foreach (var upgrade in permanentUpgrades)
+        {
+            count += upgrade.type == type ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    public void Load()
+    {
+        keys.Read(this);
+        foreach (var blueprint in possessBlueprints.Where(blueprint => blueprint.guid.Length == 0))
+        {
+            blueprint.guid = Blueprint.NewGuid();
+        }
+
+        var storedSquad = keys.ReadSquad();
+        RestoreStartingBlueprints(storedSquad);
+        CurrentSquad = new Squad(storedSquad?.blueprints.Select(OwnedOrItself) ?? possessBlueprints);
+        RefreshInsigniaBonus();
+    }
+
+    /// <summary>The state of a first launch.</summary>
+    public void Initialize()
+    {
+        budget.Value = 0;
+        gameProgress = KestrovaGameProgress.Initial;
+        possessBlueprints = [.. originalBlueprints.Select(original => original.DeepCopy(useDefaultColor: true))];
+        CurrentSquad = new Squad(possessBlueprints);
+        insigniaFlags = Insignia.None;
+        sorvaneHistories = [];
+        blueprintChallengeCount = 0;
+        characterAllyMessages = [];
+        characterEnemyMessages = [];
+    }
+
+    public void Save()
+    {
+        RefreshInsigniaBonus();
+        sorvaneHistories.RemoveRange(0, Math.Max(0, sorvaneHistories.Count - HISTORY_LIMIT));
+        keys.Write(this);
+    }
+
+    private static bool IsCopyOf(Blueprint? candidate, Blueprint original) =>
+        candidate?.type == original.type && (candidate.isOriginator || HasSameDesign(candidate, original));
+
+    private static bool HasSameDesign(Blueprint one, Blueprint other) =>
+        one.abilityIds.SequenceEqual(other.abilityIds) && Enum.GetValues<BlueprintStat>().All(stat => one.Stat(stat) == other.Stat(stat));
+
+    private Blueprint? OwnedOrItself(Blueprint? slot) => possessBlueprints.Find(owned => owned.guid == slot?.guid) ?? slot;
+
+    /// <summary>The Lab and the tutorial find the starting blueprints by their places, so a lost one is made again.</summary>
+    private void RestoreStartingBlueprints(Squad? storedSquad)
+    {
+        foreach (var (place, original) in originalBlueprints.Index())
+        {
+            if (!IsCopyOf(possessBlueprints.ElementAtOrDefault(place), original))
+            {
+                var copy = original.DeepCopy(useDefaultColor: true);
+                var inSquad = storedSquad?.blueprints.FirstOrDefault(slot => Squad.IsValid(slot) && slot.isOriginator && slot.type == copy.type);
+                copy.guid = inSquad?.guid ?? copy.guid;
+                possessBlueprints.Insert(place, copy);
+            }
+        }
+    }
+
+    private void RefreshInsigniaBonus()
+    {
+        var bonus = permanentUpgrades.Find(upgrade => upgrade.type == UpgradeType.GatePermanentResultBonus);
+        if (bonus is null)
+        {
+            permanentUpgrades.Add(bonus = new PermanentUpgrade(UpgradeType.GatePermanentResultBonus, price: 0, level: 0));
+        }
+
+        bonus.level = CountInsigniaFlags(insigniaFlags);
+    }
+}

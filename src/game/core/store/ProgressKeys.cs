@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Kestrova.Game.Core;
+
+/// <summary>Which key holds which piece of the progress.</summary>
+internal sealed class ProgressKeys(KeyValueStore store)
+{
+    private const string GAME_PROGRESS = "ProgressData/GameProgress";
+    private const string BUDGET = "ProgressData/Budget";
+    private const string BLUEPRINT = "ProgressData/Blueprint";
+    private const string LOADOUT = "ProgressData/Loadout";
+    private const string INSIGNIA = "ProgressData/Insignia";
+    private const string PERMANENT_UPGRADE = "ProgressData/PermanentUpgrade";
+    private const string HISTORY = "ProgressData/SorvaneHistory";
+    private const string CHALLENGE_COUNT = "ProgressData/BlueprintChallengeCount";
+    private const string ALLY_MESSAGES = "ProgressData/CharacterAllyMessages";
+    private const string ENEMY_MESSAGES = "ProgressData/CharacterEnemyMessages";
+
+    /// <summary>Far beyond any real amount, and far enough below the largest int that adding to it is safe.</summary>
+    private const int LARGEST_AMOUNT = 999_999_999;
+    private const int EVERY_INSIGNIA = ((int)Insignia.GetAllInsignia << 1) - 1;
+
+    public void Write(KestrovaProgressDataManager progress)
+    {
+        store.SetInt(GAME_PROGRESS, (int)progress.gameProgress);
+        store.SetInt(BUDGET, progress.budget.Value);
+        WriteList(BLUEPRINT, progress.possessBlueprints);
+        store.SetRecord(LOADOUT, progress.CurrentSquad);
+        store.SetInt(INSIGNIA, (int)progress.insigniaFlags);
+        WriteList(PERMANENT_UPGRADE, progress.permanentUpgrades);
+        WriteList(HISTORY, progress.sorvaneHistories);
+        store.SetInt(CHALLENGE_COUNT, progress.blueprintChallengeCount);
+        store.SetRecord(ALLY_MESSAGES, progress.characterAllyMessages);
+        store.SetRecord(ENEMY_MESSAGES, progress.characterEnemyMessages);
+        store.Flush();
+    }
+
+    /// <summary>Reads everything but the squad, which has to be matched with the owned blueprints.</summary>
+    public void Read(KestrovaProgressDataManager progress)
+    {
+        // A first run wipes the progress, so a save that has only lost this one value must not pass for one.
+        var isPlayed = store.HasKey(GAME_PROGRESS) || store.HasKey(LOADOUT);
+        progress.gameProgress = (KestrovaGameProgress?)store.GetInt(GAME_PROGRESS)
+            ?? (isPlayed ? KestrovaGameProgress.AfterLanguageSetting : KestrovaGameProgress.Initial);
+        progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
+        progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, blueprint => blueprint.guid);
+        progress.permanentUpgrades = ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf);
+        progress.insigniaFlags = (Insignia)(ReadAmount(INSIGNIA, int.MaxValue) & EVERY_INSIGNIA);
+        progress.sorvaneHistories = ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history);
+        progress.blueprintChallengeCount = ReadAmount(CHALLENGE_COUNT, LARGEST_AMOUNT);
+        progress.characterAllyMessages = ReadIds(ALLY_MESSAGES);
+        progress.characterEnemyMessages = ReadIds(ENEMY_MESSAGES);
+    }
+
+    public Squad? ReadSquad() => store.GetRecord<Squad>(LOADOUT, RecordChecks.IsSound);
+
+    private static object IdentityOf(PermanentUpgrade upgrade) => (upgrade.type, upgrade.price);
+
+    private void WriteList<T>(string name, List<T> records)
+    {
+        store.SetInt($"{name}Count", records.Count);
+        for (var i = 0; i < records.Count; i++)
+        {
+            store.SetRecord($"{name}/{i}", records[i]);
+        }
+    }
+
+    /// <summary>
+    /// Reads the records below the count. When the count itself is damaged every record is read, less the repeats
+    /// that an earlier, longer save left behind.
+    /// </summary>
+    private List<T> ReadList<T>(string name, Func<T, bool> isSound, Func<T, object> identity)
+        where T : class
+    {
+        var prefix = $"{name}/";
+        var indexes = store.Keys
+            .Where(key => key.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(key => int.TryParse(key.AsSpan(prefix.Length), NumberStyles.None, null, out var index) ? index : -1)
+            .Where(index => index >= 0)
+            .Distinct()
+            .Order()
+            .ToList();
+        var count = store.GetInt($"{name}Count") ?? -1;
+        var records = indexes.Where(index => count < 0 || index < count).Select(index => store.GetRecord(prefix + index, isSound)).OfType<T>();
+        if (indexes.Count == 0 || (count >= 0 && count <= indexes[^1] + 1L))
+        {
+            return [.. records];
+        }
+
+        store.ReportDamage();
+        return [.. records.DistinctBy(identity)];
+    }
+
+    private int ReadAmount(string key, int largest)
+    {
+        var stored = store.GetInt(key) ?? 0;
+        var amount = Math.Clamp(stored, 0, largest);
+        if (amount != stored)
+        {
+            store.ReportDamage();
+        }
+
+        return amount;
+    }
+
+    private List<int> ReadIds(string key) => [.. store.GetRecord<List<int>>(key, _ => true)?.Distinct() ?? []];
+}

@@ -1,0 +1,66 @@
+namespace Kestrova.Game.Core;
+
+/// <summary>The language and the two volumes.</summary>
+public sealed class SettingsDataManager(KeyValueStore store, Localisation localisation, IReadOnlyList<SettingsDataManager.LanguageSet> languageSets)
+{
+    public const float DEFAULT_BGM_VOLUME = 0.5f;
+    public const float DEFAULT_SE_VOLUME = 0.5f;
+
+    private const string LANGUAGE_SET = "SettingsData/LanguageSet";
+    private const string BGM_VOLUME = "SettingsData/BgmVolume";
+    private const string SE_VOLUME = "SettingsData/SeVolume";
+
+    /// <summary>The languages on offer; the first is the default.</summary>
+    public readonly IReadOnlyList<LanguageSet> languageSets = languageSets;
+
+    public LanguageSet currentLanguageSet = languageSets[0];
+    public float bgmVolume;
+    public float seVolume;
+
+    public void Load()
+    {
+        var stored = store.GetRecord<LanguageSet>(LANGUAGE_SET, set => FindLanguageSet(set.languageCode) is not null);
+        SetCurrentLanguageSet(FindLanguageSet(stored?.languageCode) ?? languageSets[0]);
+        bgmVolume = ReadVolume(BGM_VOLUME, DEFAULT_BGM_VOLUME);
+        seVolume = ReadVolume(SE_VOLUME, DEFAULT_SE_VOLUME);
+    }
+
+    public void Initialize()
+    {
+        SetCurrentLanguageSet(GetCurrentLanguageSet());
+        bgmVolume = DEFAULT_BGM_VOLUME;
+        seVolume = DEFAULT_SE_VOLUME;
+    }
+
+    public void Save()
+    {
+        store.SetRecord(LANGUAGE_SET, currentLanguageSet);
+        store.SetFloat(BGM_VOLUME, bgmVolume);
+        store.SetFloat(SE_VOLUME, seVolume);
+        store.Flush();
+    }
+
+    public void SetCurrentLanguageSet(LanguageSet languageSet)
+    {
+        currentLanguageSet = languageSet;
+        localisation.CurrentLanguageCode = languageSet.languageCode;
+    }
+
+    public LanguageSet GetCurrentLanguageSet() => FindLanguageSet(localisation.CurrentLanguageCode) ?? languageSets[0];
+
+    public LanguageSet? FindLanguageSet(string? languageCode) => languageSets.FirstOrDefault(set => set.languageCode == languageCode);
+
+    private float ReadVolume(string key, float defaultVolume)
+    {
+        var volume = store.GetFloat(key) ?? defaultVolume;
+        if (volume is >= 0 and <= 1)
+        {
+            return volume;
+        }
+
+        store.ReportDamage();
+        return defaultVolume;
+    }
+
+    public sealed record LanguageSet(string languageName, string languageCode);
+}

@@ -1,0 +1,41 @@
+namespace Kestrova.Game.Core.UI;
+
+public sealed record BlueprintDisplaySet(BlueprintType type, string unitSprite);
+
+/// <summary>A blueprint's tile: in the battle's squad, the Lab's lists, the detail panel and the history.</summary>
+public sealed class BlueprintDisplay : Node
+{
+    private static readonly Color CooldownColor = new(0.5f, 0.5f, 0.5f);
+
+    public required GenericButton button;
+
+    /// <summary>Owners tint it; its fill shows the redeploy progress.</summary>
+    public required Image background;
+    public required Image blueprintImage;
+    public required Image outlineImage;
+    public required Label guideTMP;
+    public required IReadOnlyList<BlueprintDisplaySet> blueprintDisplaySets;
+
+    public void SetBlueprintDisplayImage(BlueprintType blueprintType)
+    {
+        blueprintImage.Sprite = blueprintDisplaySets.FirstOrDefault(set => set.type == blueprintType)?.unitSprite ?? blueprintImage.Sprite;
+        blueprintImage.Active = blueprintType != BlueprintType.None;
+    }
+
+    /// <summary>Shows the soldier with visor and trim in its own colour, or a bare tile for an empty slot.</summary>
+    public void SetPicture(Blueprint? blueprint)
+    {
+        SetBlueprintDisplayImage(Squad.IsValid(blueprint) ? blueprint.type : BlueprintType.None);
+        blueprintImage.Material.SetColor(Material.GROW_COLOR, blueprint?.iconColor ?? Color.White);
+    }
+
+    public void SetFillAmount(float current, float max)
+    {
+        background.FillAmount = max == 0 ? 0 : current / max;
+        blueprintImage.Color = background.FillAmount >= 1 ? Color.White : CooldownColor;
+    }
+
+    public void ShowOutline() => outlineImage.Show();
+
+    public void HideOutline() => outlineImage.Hide();
+}

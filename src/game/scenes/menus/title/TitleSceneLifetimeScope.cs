@@ -1,0 +1,3 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class TitleSceneLifetimeScope(TitleSceneView view) : SceneLifetimeScope<TitleSceneView, TitleScenePresenter>(view);
