@@ -1,0 +1,76 @@
+using Kestrova.Desktop.Audio;
+
+namespace Kestrova.Playtest;
+
+/// <summary>The "sounds" verb: writes every clip as a WAV file at full volume, and prints what it measures.</summary>
+public static class SoundExport
+{
+    private const int RING_FRAMES = 8 * Signal.RATE;
+    private const short BYTES_PER_SAMPLE = sizeof(short);
+
+    /// <returns>The exit code: 1 when a clip could not be made.</returns>
+    public static int Run(string directory, AssetFolder assets, ILog log)
+    {
+        var catalogue = new ClipCatalogue(assets);
+        var library = new ClipLibrary(assets, log);
+        var clips = catalogue.Tracks.Concat(catalogue.Effects).AsParallel().AsOrdered().Select(path =>
+        {
+            var isTrack = catalogue.Tracks.Contains(path);
+            var samples = isTrack ? Track(library, path) : Effect(library, path);
+            WriteWav(Path.Combine(directory, path + ".wav"), samples);
+            var seconds = samples.Length / (float)(Signal.RATE * Signal.CHANNELS);
+            var loudness = isTrack ? Loudness.Average(samples) : Loudness.Loudest(samples);
+            return (Path: path, Seconds: seconds, Peak: Signal.Decibels(Signal.Peak(samples)), Loudness: loudness);
+        }).ToList();
+
+        Console.WriteLine($"{"clip",-36}{"seconds",9}{"peak dB",9}{"loudness",9}");
+        clips.ForEach(clip => Console.WriteLine($"{clip.Path,-36}{clip.Seconds,9:F2}{clip.Peak,9:F1}{clip.Loudness,9:F1}"));
+        return clips.All(clip => clip.Seconds > 0) ? 0 : 1;
+    }
+
+    /// <summary>One lap as it is heard in a loop: what rings on past the end lies over the beginning.</summary>
+    public static float[] Track(ClipLibrary library, string path)
+    {
+        if (library.Track(path) is not { } piece)
+        {
+            return [];
+        }
+
+        var played = new Performance(piece, loop: false).RenderInto(new float[(piece.Frames + RING_FRAMES) * Signal.CHANNELS]);
+        var lap = new float[piece.Frames * Signal.CHANNELS];
+        for (var i = 0; i < played.Length; i++)
+        {
+            lap[i % lap.Length] += played[i];
+        }
+
+        return lap;
+    }
+
+    public static float[] Effect(ClipLibrary library, string path) =>
+        Array.ConvertAll(library.Effect(path), sample => sample / (float)short.MaxValue);
+
+    private static void WriteWav(string file, float[] samples)
+    {
+        const int FORMAT_BYTES = 16;
+        const int HEADER_BYTES = 36;
+        const short INTEGER_PCM = 1;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var wav = new BinaryWriter(File.Create(file));
+        wav.Write("RIFF"u8);
+        wav.Write(HEADER_BYTES + (samples.Length * BYTES_PER_SAMPLE));
+        wav.Write("WAVEfmt "u8);
+        wav.Write(FORMAT_BYTES);
+        wav.Write(INTEGER_PCM);
+        wav.Write((short)Signal.CHANNELS);
+        wav.Write(Signal.RATE);
+        wav.Write(Signal.RATE * Signal.CHANNELS * BYTES_PER_SAMPLE);
+        wav.Write((short)(Signal.CHANNELS * BYTES_PER_SAMPLE));
+        wav.Write((short)(8 * BYTES_PER_SAMPLE));
+        wav.Write("data"u8);
+        wav.Write(samples.Length * BYTES_PER_SAMPLE);
+        foreach (var sample in samples)
+        {
+            wav.Write(Signal.ToPcm(sample));
+        }
+    }
+}
