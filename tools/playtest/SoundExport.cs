@@ -5,7 +5,7 @@ namespace Kestrova.Playtest;
 /// <summary>The "sounds" verb: writes every clip as a WAV file at full volume, and prints what it measures.</summary>
 public static class SoundExport
 {
-    private const int RING_FRAMES = 8 * Signal.RATE;
+    private const int RING_FRAMES = 8 * Pcm.RATE;
     private const short BYTES_PER_SAMPLE = sizeof(short);
 
     /// <returns>The exit code: 1 when a clip could not be made.</returns>
@@ -18,9 +18,9 @@ public static class SoundExport
             var isTrack = catalogue.Tracks.Contains(path);
             var samples = isTrack ? Track(library, path) : Effect(library, path);
             WriteWav(Path.Combine(directory, path + ".wav"), samples);
-            var seconds = samples.Length / (float)(Signal.RATE * Signal.CHANNELS);
+            var seconds = samples.Length / (float)(Pcm.RATE * Pcm.CHANNELS);
             var loudness = isTrack ? Loudness.Average(samples) : Loudness.Loudest(samples);
-            return (Path: path, Seconds: seconds, Peak: Signal.Decibels(Signal.Peak(samples)), Loudness: loudness);
+            return (Path: path, Seconds: seconds, Peak: Pcm.Decibels(Pcm.Peak(samples)), Loudness: loudness);
         }).ToList();
 
         Console.WriteLine($"{"clip",-36}{"seconds",9}{"peak dB",9}{"loudness",9}");
@@ -36,8 +36,8 @@ public static class SoundExport
             return [];
         }
 
-        var played = new Performance(piece, loop: false).RenderInto(new float[(piece.Frames + RING_FRAMES) * Signal.CHANNELS]);
-        var lap = new float[piece.Frames * Signal.CHANNELS];
+        var played = new Performance(piece, loop: false).RenderInto(new float[(piece.Frames + RING_FRAMES) * Pcm.CHANNELS]);
+        var lap = new float[piece.Frames * Pcm.CHANNELS];
         for (var i = 0; i < played.Length; i++)
         {
             lap[i % lap.Length] += played[i];
@@ -61,16 +61,16 @@ public static class SoundExport
         wav.Write("WAVEfmt "u8);
         wav.Write(FORMAT_BYTES);
         wav.Write(INTEGER_PCM);
-        wav.Write((short)Signal.CHANNELS);
-        wav.Write(Signal.RATE);
-        wav.Write(Signal.RATE * Signal.CHANNELS * BYTES_PER_SAMPLE);
-        wav.Write((short)(Signal.CHANNELS * BYTES_PER_SAMPLE));
+        wav.Write((short)Pcm.CHANNELS);
+        wav.Write(Pcm.RATE);
+        wav.Write(Pcm.RATE * Pcm.CHANNELS * BYTES_PER_SAMPLE);
+        wav.Write((short)(Pcm.CHANNELS * BYTES_PER_SAMPLE));
         wav.Write((short)(8 * BYTES_PER_SAMPLE));
         wav.Write("data"u8);
         wav.Write(samples.Length * BYTES_PER_SAMPLE);
         foreach (var sample in samples)
         {
-            wav.Write(Signal.ToPcm(sample));
+            wav.Write(Pcm.ToInt16(sample));
         }
     }
 }

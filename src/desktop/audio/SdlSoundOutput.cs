@@ -14,7 +14,7 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
     /// <summary>About 12 ms: short enough for an effect to seem instant, long enough not to stutter.</summary>
     private const string DEVICE_FRAMES = "512";
 
-    private readonly float[] block = new float[Signal.BLOCK_SAMPLES];
+    private readonly float[] block = new float[Pcm.BLOCK_SAMPLES];
     private readonly CancellationTokenSource closing = new();
     private readonly ClipLibrary library;
     private readonly Mixer mixer;
@@ -76,7 +76,7 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Feed(nint handle, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)
     {
-        const int BLOCK_BYTES = Signal.BLOCK_SAMPLES * sizeof(float);
+        const int BLOCK_BYTES = Pcm.BLOCK_SAMPLES * sizeof(float);
         var output = GCHandle<SdlSoundOutput>.FromIntPtr(handle).Target;
         fixed (float* samples = output.block)
         {
@@ -98,7 +98,7 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
             return;
         }
 
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Signal.CHANNELS, freq = Signal.RATE };
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Pcm.CHANNELS, freq = Pcm.RATE };
         stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<SdlSoundOutput>.ToIntPtr(self));
         if (stream is null)
         {

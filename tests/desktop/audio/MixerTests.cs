@@ -38,7 +38,7 @@ public sealed class MixerTests : IDisposable
         mixer.ResumeMusic();
         var resumed = Record(1);
 
-        Assert.Equal(0, Signal.Peak(paused.Between(0.05, 2.9)));
+        Assert.Equal(0, Pcm.Peak(paused.Between(0.05, 2.9)));
         Assert.True(resumed.Between(0.05, 0.3).Strength(220) > AUDIBLE);
         Assert.True(resumed.Between(0.6, 0.9).Strength(440) > AUDIBLE);
         Assert.InRange(((float[])[.. playing, .. paused, .. resumed]).LargestJump(), 0, 0.01);
@@ -55,7 +55,7 @@ public sealed class MixerTests : IDisposable
         mixer.StopMusic();
 
         Assert.True(replaced.Strength(330) > AUDIBLE && replaced.Strength(220) < AUDIBLE);
-        Assert.Equal(0, Signal.Peak(Record(0.5).Between(0.05, 0.4)));
+        Assert.Equal(0, Pcm.Peak(Record(0.5).Between(0.05, 0.4)));
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class MixerTests : IDisposable
     {
         mixer.PlayEffect("600");
         mixer.PlayEffect("900");
-        Assert.True(Signal.Peak(Record(0.01)) > AUDIBLE);
+        Assert.True(Pcm.Peak(Record(0.01)) > AUDIBLE);
 
         mixer.StopEffect("600");
         var after = Record(0.5).Between(0.05, 0.45);
@@ -101,13 +101,13 @@ public sealed class MixerTests : IDisposable
     public void VolleyInOneFrameIsOneSound()
     {
         mixer.PlayEffect("600");
-        var single = Signal.Peak(Record(2.5));
+        var single = Pcm.Peak(Record(2.5));
         for (var soldier = 0; soldier < 40; soldier++)
         {
             mixer.PlayEffect("600");
         }
 
-        Assert.Equal(single, Signal.Peak(Record(2.5)));
+        Assert.Equal(single, Pcm.Peak(Record(2.5)));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class MixerTests : IDisposable
         }).ToArray();
         var battle = Record(0.6).Between(0.1, 0.5);
 
-        Assert.InRange(Signal.Peak([.. onset, .. battle]), 0.8, 0.98);
+        Assert.InRange(Pcm.Peak([.. onset, .. battle]), 0.8, 0.98);
         Assert.Equal(Crowd.TakeLast(16), Crowd.Where(hertz => battle.Strength(hertz) > AUDIBLE));
         Assert.InRange(battle.Strength(330), 0.16, 0.21);
     }
@@ -135,7 +135,7 @@ public sealed class MixerTests : IDisposable
         mixer.PlayEffect("Damaged");
         mixer.PlayEffect("Damaged");
 
-        Assert.Equal(0, Signal.Peak(Record(0.1)));
+        Assert.Equal(0, Pcm.Peak(Record(0.1)));
         Assert.Contains("Damaged.sound, line 1", Assert.Single(log.Errors));
     }
 
@@ -148,6 +148,6 @@ public sealed class MixerTests : IDisposable
     private void StartMusic(string path, bool loop = true)
     {
         mixer.PlayMusic(path, loop);
-        Assert.True(SpinWait.SpinUntil(() => Signal.Peak(Record(0.01)) > AUDIBLE, TimeSpan.FromSeconds(60)));
+        Assert.True(SpinWait.SpinUntil(() => Pcm.Peak(Record(0.01)) > AUDIBLE, TimeSpan.FromSeconds(60)));
     }
 }

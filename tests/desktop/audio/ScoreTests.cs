@@ -47,7 +47,7 @@ public sealed class ScoreTests
         var expected = everyLap.Aggregate((sum, lap) => [.. sum.Zip(lap, (a, b) => a + b)]);
         Assert.InRange(expected.Zip(looped.Between(20, 21), (a, b) => Math.Abs(a - b)).Max(), 0, 0.01);
 
-        var block = new float[Signal.BLOCK_SAMPLES];
+        var block = new float[Pcm.BLOCK_SAMPLES];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1000; i++)
         {

@@ -18,10 +18,10 @@ public sealed class ShippedClipTests
     {
         var lap = SoundExport.Track(library, path);
 
-        Assert.Equal(CATALOGUE.TrackSeconds(path), lap.Length / (double)(Signal.RATE * Signal.CHANNELS), 0.001);
+        Assert.Equal(CATALOGUE.TrackSeconds(path), lap.Length / (double)(Pcm.RATE * Pcm.CHANNELS), 0.001);
         Assert.InRange(CATALOGUE.TrackSeconds(path), 45, 180);
         Assert.Equal(MUSIC_LOUDNESS, Loudness.Average(lap), 1.0);
-        Assert.InRange(Signal.Peak(lap), 0, 0.9);
+        Assert.InRange(Pcm.Peak(lap), 0, 0.9);
     }
 
     [Fact]
@@ -32,8 +32,8 @@ public sealed class ShippedClipTests
         {
             var samples = SoundExport.Effect(library, path);
             Assert.InRange(Loudness.Loudest(samples), MUSIC_LOUDNESS + (path.StartsWith("SE/System") ? 0.5 : 3.5), -9);
-            Assert.InRange(Signal.Peak(samples), 0.1, 0.9);
-            Assert.InRange(Signal.Peak(samples.Between(0, 0.025)), 0.003, 0.9);
+            Assert.InRange(Pcm.Peak(samples), 0.1, 0.9);
+            Assert.InRange(Pcm.Peak(samples.Between(0, 0.025)), 0.003, 0.9);
             Assert.Equal(0, samples[^1]);
         });
     }

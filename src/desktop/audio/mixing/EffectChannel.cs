@@ -7,7 +7,7 @@ internal sealed class EffectChannel
     private const int MOST_OF_ONE_CLIP = 3;
 
     /// <summary>Copies closer than this are heard as one sound, only harsher.</summary>
-    private const int MERGE_SAMPLES = Signal.RATE / 20 * Signal.CHANNELS;
+    private const int MERGE_SAMPLES = Pcm.RATE / 20 * Pcm.CHANNELS;
 
     /// <summary>Twice the voices, so that one that gives way has room to fade out.</summary>
     private readonly Slot[] slots = [.. Enumerable.Range(0, 2 * MOST_VOICES).Select(_ => new Slot())];
@@ -68,7 +68,7 @@ internal sealed class EffectChannel
 
     private sealed class Slot
     {
-        private const int RELEASE_SAMPLES = 2 * Signal.BLOCK_SAMPLES;
+        private const int RELEASE_SAMPLES = 2 * Pcm.BLOCK_SAMPLES;
 
         private int end;
         private bool isReleased;

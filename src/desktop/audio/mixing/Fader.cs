@@ -3,7 +3,7 @@ namespace Kestrova.Desktop.Audio;
 /// <summary>A gain that slides to its target within about 20 ms, because a gain that jumps is a click.</summary>
 internal sealed class Fader(float gain)
 {
-    private const float STEP = 1f / (4 * Signal.BLOCK_FRAMES);
+    private const float STEP = 1f / (4 * Pcm.BLOCK_FRAMES);
 
     private float gain = gain;
 
@@ -15,7 +15,7 @@ internal sealed class Fader(float gain)
 
     public void Apply(Span<float> block)
     {
-        for (var i = 0; i < block.Length; i += Signal.CHANNELS)
+        for (var i = 0; i < block.Length; i += Pcm.CHANNELS)
         {
             gain = Math.Clamp(Target, gain - STEP, gain + STEP);
             block[i] *= gain;

@@ -45,7 +45,7 @@ public sealed class Mixer(ClipLibrary library) : ISoundOutput
 
     public void SetEffectGain(float gain) => Request(() => effectFader.Target = gain);
 
-    /// <summary>Writes the next <see cref="Signal.BLOCK_SAMPLES"/> samples over <paramref name="block"/>.</summary>
+    /// <summary>Writes the next <see cref="Pcm.BLOCK_SAMPLES"/> samples over <paramref name="block"/>.</summary>
     public void Render(Span<float> block)
     {
         while (requests.TryDequeue(out var request))

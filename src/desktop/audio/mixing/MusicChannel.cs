@@ -6,7 +6,7 @@ internal sealed class MusicChannel
     /// <summary>Every track leads back to its start, so one that is played once is faded to an end.</summary>
     private const float ENDING_SECONDS = 2;
 
-    private readonly float[] block = new float[Signal.BLOCK_SAMPLES];
+    private readonly float[] block = new float[Pcm.BLOCK_SAMPLES];
     private readonly Fader fader = new(0);
     private Task<Performance?>? requested;
     private Task<Performance?>? playing;

@@ -7,15 +7,15 @@ internal sealed class Part(IReadOnlyList<Layer> layers, Placement placement)
     private const float HELD_SHARE = 0.92f;
 
     public static Part Read(IReadOnlyList<Layer> layers, TextLine line) =>
-        new(layers, new Placement(Signal.Gain(line.Take("level", 0)), line.Take("pan", 0), line.Take("reverb", 0), line.Take("echo", 0)));
+        new(layers, new Placement(Pcm.Gain(line.Take("level", 0)), line.Take("pan", 0), line.Take("reverb", 0), line.Take("echo", 0)));
 
     /// <summary>One note for each layer of the instrument, and for each time that layer repeats.</summary>
     public IEnumerable<Note> Play(double start, double seconds, float hertz, float velocity) =>
         from layer in layers
         from lap in Enumerable.Range(0, layer.Repeats)
         select new Note(
-            Signal.Frames(start + layer.Delay + (lap * layer.RepeatInterval)),
-            Signal.Frames(layer.Hold ?? (seconds * HELD_SHARE)),
+            Pcm.Frames(start + layer.Delay + (lap * layer.RepeatInterval)),
+            Pcm.Frames(layer.Hold ?? (seconds * HELD_SHARE)),
             hertz,
             layer,
             placement with { Gain = placement.Gain * velocity });

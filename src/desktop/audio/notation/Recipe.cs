@@ -36,7 +36,7 @@ public sealed class Recipe
     public short[] Render()
     {
         var placed = notes.Select(note => note with { Placement = note.Placement with { Reverb = header["reverb"] } });
-        var buffer = ArrayPool<float>.Shared.Rent(LONGEST_SECONDS * Signal.RATE * Signal.CHANNELS);
+        var buffer = ArrayPool<float>.Shared.Rent(LONGEST_SECONDS * Pcm.RATE * Pcm.CHANNELS);
         var effect = Master(new Performance(new Piece(placed, 0, header["room"], 0), loop: false).RenderInto(buffer), header["loudness"]);
         ArrayPool<float>.Shared.Return(buffer);
         return effect;
@@ -44,18 +44,18 @@ public sealed class Recipe
 
     private static short[] Master(ReadOnlySpan<float> samples, float loudness)
     {
-        var gain = Math.Min(Signal.Gain(loudness - Loudness.Loudest(samples)), HIGHEST_PEAK / Signal.Peak(samples));
-        var frames = samples.Length / Signal.CHANNELS;
-        while (frames > 0 && Signal.Peak(samples.Slice((frames - 1) * Signal.CHANNELS, Signal.CHANNELS)) * gain < INAUDIBLE)
+        var gain = Math.Min(Pcm.Gain(loudness - Loudness.Loudest(samples)), HIGHEST_PEAK / Pcm.Peak(samples));
+        var frames = samples.Length / Pcm.CHANNELS;
+        while (frames > 0 && Pcm.Peak(samples.Slice((frames - 1) * Pcm.CHANNELS, Pcm.CHANNELS)) * gain < INAUDIBLE)
         {
             frames--;
         }
 
-        var effect = new short[frames * Signal.CHANNELS];
+        var effect = new short[frames * Pcm.CHANNELS];
         for (var i = 0; i < effect.Length; i++)
         {
-            var fade = Math.Min(1, (frames - 1 - (i / Signal.CHANNELS)) / (float)FADE_FRAMES);
-            effect[i] = Signal.ToPcm(samples[i] * gain * fade);
+            var fade = Math.Min(1, (frames - 1 - (i / Pcm.CHANNELS)) / (float)FADE_FRAMES);
+            effect[i] = Pcm.ToInt16(samples[i] * gain * fade);
         }
 
         return effect;

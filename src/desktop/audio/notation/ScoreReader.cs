@@ -87,13 +87,13 @@ public sealed class ScoreReader
             throw new FormatException($"{source}: the form has {start / STEPS_PER_BEAT} beats, the header says {header["beats"]}");
         }
 
-        return new Piece(notes, Signal.Frames(start * StepSeconds), header["room"], (float)(header["echo"] * StepSeconds));
+        return new Piece(notes, Pcm.Frames(start * StepSeconds), header["room"], (float)(header["echo"] * StepSeconds));
     }
 
     private IEnumerable<Note> Play(Part part, Tone tone, int step)
     {
         var swung = step + (step % 2 * header["swing"]);
-        var velocity = tone.Velocity * Signal.Gain(header["gain"]);
+        var velocity = tone.Velocity * Pcm.Gain(header["gain"]);
         return part.Play(swung * StepSeconds, tone.Length * StepSeconds, Pitch.Hertz(tone.Key), velocity);
     }
 }

@@ -13,7 +13,7 @@ internal enum FilterMode
 /// <summary>A two-pole state-variable filter, which stays stable however fast its cutoff is swept.</summary>
 internal struct Filter
 {
-    private const float HIGHEST_CUTOFF = Signal.RATE * 0.45f;
+    private const float HIGHEST_CUTOFF = Pcm.RATE * 0.45f;
 
     private float slope;
     private float damping;
@@ -23,7 +23,7 @@ internal struct Filter
 
     public void Tune(float hertz, float resonance)
     {
-        slope = MathF.Tan(MathF.PI * Math.Min(hertz, HIGHEST_CUTOFF) / Signal.RATE);
+        slope = MathF.Tan(MathF.PI * Math.Min(hertz, HIGHEST_CUTOFF) / Pcm.RATE);
         damping = 1 / resonance;
         scale = 1 / (1 + (slope * (slope + damping)));
     }

@@ -3,7 +3,7 @@ namespace Kestrova.Desktop.Audio;
 /// <summary>Mean power in decibels, weighted as the ear hears: rumble counts for less and treble for more. Close to LUFS.</summary>
 public static class Loudness
 {
-    private const int SLICE_FRAMES = Signal.RATE / 100;
+    private const int SLICE_FRAMES = Pcm.RATE / 100;
     private const int MOMENT_SLICES = 10;
     private const float RUMBLE_HERTZ = 38;
     private const float TREBLE_HERTZ = 1500;
@@ -24,17 +24,17 @@ public static class Loudness
 
     private static float[] SlicePowers(ReadOnlySpan<float> samples)
     {
-        var powers = new float[(samples.Length / Signal.CHANNELS / SLICE_FRAMES) + 1];
-        for (var channel = 0; channel < Signal.CHANNELS; channel++)
+        var powers = new float[(samples.Length / Pcm.CHANNELS / SLICE_FRAMES) + 1];
+        for (var channel = 0; channel < Pcm.CHANNELS; channel++)
         {
             Filter rumble = default, treble = default;
             rumble.Tune(RUMBLE_HERTZ, 0.5f);
             treble.Tune(TREBLE_HERTZ, 0.5f);
-            for (var i = channel; i < samples.Length; i += Signal.CHANNELS)
+            for (var i = channel; i < samples.Length; i += Pcm.CHANNELS)
             {
                 var sample = rumble.Pass(FilterMode.HighPass, samples[i]);
                 sample += TREBLE_LIFT * treble.Pass(FilterMode.HighPass, sample);
-                powers[i / Signal.CHANNELS / SLICE_FRAMES] += sample * sample / SLICE_FRAMES;
+                powers[i / Pcm.CHANNELS / SLICE_FRAMES] += sample * sample / SLICE_FRAMES;
             }
         }
 

@@ -14,21 +14,21 @@ public sealed class Performance(Piece piece, bool loop)
     private readonly Voice[] voices = [.. Enumerable.Range(0, VOICES).Select(_ => new Voice())];
     private readonly Reverb reverb = new(piece.RoomSeconds);
     private readonly Echo echo = new(piece.EchoSeconds);
-    private readonly float[] dry = new float[Signal.BLOCK_SAMPLES];
-    private readonly float[] reverbSend = new float[Signal.BLOCK_FRAMES];
-    private readonly float[] echoSend = new float[Signal.BLOCK_FRAMES];
+    private readonly float[] dry = new float[Pcm.BLOCK_SAMPLES];
+    private readonly float[] reverbSend = new float[Pcm.BLOCK_FRAMES];
+    private readonly float[] echoSend = new float[Pcm.BLOCK_FRAMES];
     private int position;
     private int nextNote;
     private int silentFrames;
 
     /// <summary>Until the last bar ends; a loop never does.</summary>
-    public float SecondsLeft => loop ? float.PositiveInfinity : (piece.Frames - position) / (float)Signal.RATE;
+    public float SecondsLeft => loop ? float.PositiveInfinity : (piece.Frames - position) / (float)Pcm.RATE;
 
     /// <summary>True once the last note and its last echo have died away.</summary>
     public bool IsOver =>
-        !loop && nextNote == piece.Notes.Length && silentFrames > Signal.Frames(piece.EchoSeconds) + Signal.BLOCK_FRAMES;
+        !loop && nextNote == piece.Notes.Length && silentFrames > Pcm.Frames(piece.EchoSeconds) + Pcm.BLOCK_FRAMES;
 
-    /// <summary>Writes the next <see cref="Signal.BLOCK_SAMPLES"/> samples over <paramref name="block"/>.</summary>
+    /// <summary>Writes the next <see cref="Pcm.BLOCK_SAMPLES"/> samples over <paramref name="block"/>.</summary>
     public void Render(Span<float> block)
     {
         StartDueNotes();
@@ -48,17 +48,17 @@ public sealed class Performance(Piece piece, bool loop)
 
         echo.AddTo(block, echoSend);
         reverb.AddTo(block, reverbSend);
-        silentFrames = isSounding || Signal.Peak(block) > SILENCE ? 0 : silentFrames + Signal.BLOCK_FRAMES;
-        position += Signal.BLOCK_FRAMES;
+        silentFrames = isSounding || Pcm.Peak(block) > SILENCE ? 0 : silentFrames + Pcm.BLOCK_FRAMES;
+        position += Pcm.BLOCK_FRAMES;
     }
 
     /// <summary>Renders until it is over or <paramref name="buffer"/> is full, and returns the part that it filled.</summary>
     public Span<float> RenderInto(Span<float> buffer)
     {
         var filled = 0;
-        for (; !IsOver && filled + Signal.BLOCK_SAMPLES <= buffer.Length; filled += Signal.BLOCK_SAMPLES)
+        for (; !IsOver && filled + Pcm.BLOCK_SAMPLES <= buffer.Length; filled += Pcm.BLOCK_SAMPLES)
         {
-            Render(buffer.Slice(filled, Signal.BLOCK_SAMPLES));
+            Render(buffer.Slice(filled, Pcm.BLOCK_SAMPLES));
         }
 
         return buffer[..filled];
@@ -74,7 +74,7 @@ public sealed class Performance(Piece piece, bool loop)
                 position -= piece.Frames;
             }
 
-            if (nextNote == piece.Notes.Length || piece.Notes[nextNote].Start >= position + Signal.BLOCK_FRAMES)
+            if (nextNote == piece.Notes.Length || piece.Notes[nextNote].Start >= position + Pcm.BLOCK_FRAMES)
             {
                 return;
             }
@@ -87,9 +87,9 @@ public sealed class Performance(Piece piece, bool loop)
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Route(Span<float> block, Placement placement)
     {
-        for (var frame = 0; frame < Signal.BLOCK_FRAMES; frame++)
+        for (var frame = 0; frame < Pcm.BLOCK_FRAMES; frame++)
         {
-            var i = frame * Signal.CHANNELS;
+            var i = frame * Pcm.CHANNELS;
             var middle = (dry[i] + dry[i + 1]) / 2;
             block[i] += dry[i];
             block[i + 1] += dry[i + 1];

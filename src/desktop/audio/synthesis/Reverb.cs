@@ -23,14 +23,14 @@ internal sealed class Reverb
     /// <param name="seconds">How long the room takes to fall by 60 dB.</param>
     public Reverb(float seconds)
     {
-        losses = [.. WALL_FRAMES.Select(frames => Signal.Gain(-60f * frames / Signal.RATE / seconds))];
+        losses = [.. WALL_FRAMES.Select(frames => Pcm.Gain(-60f * frames / Pcm.RATE / seconds))];
         rumble.Tune(RUMBLE_HERTZ, 0.7f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTo(Span<float> output, ReadOnlySpan<float> send)
     {
-        for (var frame = 0; frame < output.Length / Signal.CHANNELS; frame++)
+        for (var frame = 0; frame < output.Length / Pcm.CHANNELS; frame++)
         {
             var input = rumble.Pass(FilterMode.HighPass, send[frame] + DelayLine.DENORMAL_GUARD);
             foreach (var smear in smears)
@@ -45,7 +45,7 @@ internal sealed class Reverb
             {
                 dulled[i] += BRIGHTNESS * ((walls[i].Oldest * losses[i]) - dulled[i]);
                 sum += dulled[i];
-                output[(frame * Signal.CHANNELS) + (i % Signal.CHANNELS)] += dulled[i] * RETURN_GAIN;
+                output[(frame * Pcm.CHANNELS) + (i % Pcm.CHANNELS)] += dulled[i] * RETURN_GAIN;
             }
 
             var shared = sum * 2 / walls.Length;

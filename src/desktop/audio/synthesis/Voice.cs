@@ -48,15 +48,15 @@ internal sealed class Voice
         block.Clear();
         if (age < 0)
         {
-            block = block[(-age * Signal.CHANNELS)..];
+            block = block[(-age * Pcm.CHANNELS)..];
             age = 0;
         }
 
         while (IsSounding && !block.IsEmpty)
         {
-            var samples = Math.Min(block.Length, CONTROL_FRAMES * Signal.CHANNELS);
-            age += samples / Signal.CHANNELS;
-            var time = age / (float)Signal.RATE;
+            var samples = Math.Min(block.Length, CONTROL_FRAMES * Pcm.CHANNELS);
+            age += samples / Pcm.CHANNELS;
+            var time = age / (float)Pcm.RATE;
             Oscillate(block[..samples], time);
             Shape(block[..samples], time);
             block = block[samples..];
@@ -71,10 +71,10 @@ internal sealed class Voice
         var layer = note.Layer;
         var vibrato = layer.Vibrato.Cents * Oscillator.Sine(layer.Vibrato.Hertz * time) * Math.Min(1, time / VIBRATO_ONSET_SECONDS);
         var hertz = layer.Pitch.At(time) * (layer.FollowsNote ? note.Hertz : 1);
-        var step = hertz * float.Exp2(vibrato / CENTS_PER_OCTAVE) / Signal.RATE;
+        var step = hertz * float.Exp2(vibrato / CENTS_PER_OCTAVE) / Pcm.RATE;
         var spread = float.Exp2(layer.Detune / CENTS_PER_OCTAVE);
         var depth = layer.FmDepth.At(time) / MathF.Tau;
-        for (var i = 0; i < span.Length; i += Signal.CHANNELS)
+        for (var i = 0; i < span.Length; i += Pcm.CHANNELS)
         {
             var bend = layer.FmRatio > 0 ? depth * modulator.Next(Wave.Sine, step * layer.FmRatio, 0) : 0;
             var left = centre.Next(layer.Wave, step, bend);
@@ -94,17 +94,17 @@ internal sealed class Voice
     private void Shape(Span<float> span, float time)
     {
         var layer = note.Layer;
-        var envelope = layer.Envelope.At(time, note.Held / (float)Signal.RATE);
+        var envelope = layer.Envelope.At(time, note.Held / (float)Pcm.RATE);
         IsSounding = time < layer.Envelope.Attack || envelope > FADED;
         var tremolo = 1 - (layer.Tremolo.Depth * (1 - Oscillator.Sine(layer.Tremolo.Hertz * time)) / 2);
         var target = IsSounding ? envelope * tremolo * layer.Gain * note.Placement.Gain : 0;
-        var rise = (target - level) * Signal.CHANNELS / span.Length;
+        var rise = (target - level) * Pcm.CHANNELS / span.Length;
         var pan = Math.Clamp(layer.Pan + note.Placement.Pan, -1, 1);
         var (leftGain, rightGain) = (MathF.Sqrt(1 - pan), MathF.Sqrt(1 + pan));
         var cutoff = layer.Cutoff.At(time);
         leftFilter.Tune(cutoff, layer.Resonance);
         rightFilter.Tune(cutoff, layer.Resonance);
-        for (var i = 0; i < span.Length; i += Signal.CHANNELS)
+        for (var i = 0; i < span.Length; i += Pcm.CHANNELS)
         {
             var (left, right) = layer.Drive > 0
                 ? (Saturate(span[i] * layer.Drive), Saturate(span[i + 1] * layer.Drive))

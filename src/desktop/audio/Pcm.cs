@@ -1,7 +1,7 @@
 namespace Kestrova.Desktop.Audio;
 
 /// <summary>The one format all sound has: 44.1 kHz stereo, left and right interleaved, made a block at a time.</summary>
-public static class Signal
+public static class Pcm
 {
     public const int RATE = 44100;
     public const int CHANNELS = 2;
@@ -14,7 +14,7 @@ public static class Signal
 
     public static float Decibels(float gain) => 20 * MathF.Log10(gain);
 
-    public static short ToPcm(float sample) => (short)MathF.Round(Math.Clamp(sample, -1, 1) * short.MaxValue);
+    public static short ToInt16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1, 1) * short.MaxValue);
 
     public static float Peak(ReadOnlySpan<float> samples)
     {
