@@ -9,23 +9,15 @@ public static class SoundExport
     private const short BYTES_PER_SAMPLE = sizeof(short);
 
     /// <returns>The exit code: 1 when a clip could not be made.</returns>
-    public static int Run(string directory, AssetFolder assets, ILog log)
+    public static int Run(string directory)
     {
-        var catalogue = new ClipCatalogue(assets);
-        var library = new ClipLibrary(assets, log);
-        var clips = catalogue.Tracks.Concat(catalogue.Effects).AsParallel().AsOrdered().Select(path =>
-        {
-            var isTrack = catalogue.Tracks.Contains(path);
-            var samples = isTrack ? Track(library, path) : Effect(library, path);
-            WriteWav(Path.Combine(directory, path + ".wav"), samples);
-            var seconds = samples.Length / (float)(Pcm.RATE * Pcm.CHANNELS);
-            var loudness = isTrack ? Loudness.Average(samples) : Loudness.Loudest(samples);
-            return (Path: path, Seconds: seconds, Peak: Pcm.Decibels(Pcm.Peak(samples)), Loudness: loudness);
-        }).ToList();
-
+        var catalogue = new ClipCatalogue(AssetFolder.Shipped);
+        var clips = catalogue.Tracks.Concat(catalogue.Effects).AsParallel().AsOrdered()
+            .Select(path => Export(directory, path, catalogue.Tracks.Contains(path)))
+            .ToList();
         Console.WriteLine($"{"clip",-36}{"seconds",9}{"peak dB",9}{"loudness",9}");
-        clips.ForEach(clip => Console.WriteLine($"{clip.Path,-36}{clip.Seconds,9:F2}{clip.Peak,9:F1}{clip.Loudness,9:F1}"));
-        return clips.All(clip => clip.Seconds > 0) ? 0 : 1;
+        clips.ForEach(clip => Console.WriteLine(clip.Report));
+        return clips.All(clip => clip.IsWritten) ? 0 : 1;
     }
 
     /// <summary>One lap as it is heard in a loop: what rings on past the end lies over the beginning.</summary>
@@ -48,6 +40,22 @@ public static class SoundExport
 
     public static float[] Effect(ClipLibrary library, string path) =>
         Array.ConvertAll(library.Effect(path), sample => sample / (float)short.MaxValue);
+
+    private static (bool IsWritten, string Report) Export(string directory, string path, bool isTrack)
+    {
+        var log = new RecordingLog();
+        var library = new ClipLibrary(AssetFolder.Shipped, log);
+        var samples = isTrack ? Track(library, path) : Effect(library, path);
+        if (log.Errors is [var error, ..])
+        {
+            return (false, error);
+        }
+
+        WriteWav(Path.Combine(directory, path + ".wav"), samples);
+        var seconds = samples.Length / (float)(Pcm.RATE * Pcm.CHANNELS);
+        var loudness = isTrack ? Loudness.Average(samples) : Loudness.Loudest(samples);
+        return (true, $"{path,-36}{seconds,9:F2}{Pcm.Decibels(Pcm.Peak(samples)),9:F1}{loudness,9:F1}");
+    }
 
     private static void WriteWav(string file, float[] samples)
     {

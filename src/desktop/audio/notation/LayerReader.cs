@@ -47,7 +47,8 @@ internal static class LayerReader
     {
         var decay = line.Take("decay", DEFAULT_DECAY);
         var sustain = line.Take("sustain", 0);
-        return new Envelope(line.Take("attack", CLICK_FREE_ATTACK), decay, sustain, line.Take("release", sustain > 0 ? DEFAULT_RELEASE : decay));
+        var release = line.Take("release", sustain > 0 ? DEFAULT_RELEASE : decay);
+        return new Envelope(line.Take("attack", CLICK_FREE_ATTACK), decay, sustain, release);
     }
 
     private static (FilterMode Mode, Contour Cutoff) TakeFilter(TextLine line) =>

@@ -64,7 +64,8 @@ public sealed class Recipe
     private static IEnumerable<Note> ReadLayer(TextLine line)
     {
         var layer = LayerReader.Read(line);
-        return new Part([layer], new Placement(1, 0, 0, 0)).Play(0, layer.Envelope.Attack + layer.Envelope.Decay, Pitch.Hertz(Pitch.MIDDLE_C), 1);
+        var seconds = layer.Envelope.Attack + layer.Envelope.Decay;
+        return new Part([layer], new Placement(1, 0, 0, 0)).Play(0, seconds, Pitch.Hertz(Pitch.MIDDLE_C), 1);
     }
 
     private static IEnumerable<Note> ReadNotes(TextLine line, InstrumentSet instruments)
@@ -76,7 +77,8 @@ public sealed class Recipe
         phrase.AddNotes(line.Words[2..], line);
         return from stroke in phrase.Strokes
                from name in stroke.Sign.Split('+')
-               from note in part.Play(start + (stroke.Step * step), stroke.Length * step, Pitch.Hertz(Pitch.Parse(name, line)), stroke.Velocity)
+               let hertz = Pitch.Hertz(Pitch.Parse(name, line))
+               from note in part.Play(start + (stroke.Step * step), stroke.Length * step, hertz, stroke.Velocity)
                select note;
     }
 }
