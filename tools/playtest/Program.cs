@@ -1,1 +1,10 @@
-return 0;
+using Kestrova.Playtest;
+
+switch (args)
+{
+    case ["sounds", var directory]:
+        return SoundExport.Run(directory);
+    default:
+        Console.Error.WriteLine("usage: playtest sounds DIR");
+        return 2;
+}
