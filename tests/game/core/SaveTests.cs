@@ -1,0 +1,128 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Kestrova.Game.Battle.Simulation;
+
+namespace Kestrova.Tests.Core;
+
+public sealed class SaveTests
+{
+    /// <summary>JSON values that no key should hold.</summary>
+    private static readonly string[] Damage =
+    [
+        "null", "true", "[]", "-5", "2147483647", "1e300", "0.5", "\"\"", "\"text\"", "\"{\"", "\"{}\"", "\"null\"", "\"[null]\"", "\"\\ud800\"",
+        """ "{\"type\":99,\"price\":1,\"stageType\":99,\"blueprints\":[],\"languageCode\":\"../xx\"}" """,
+        """ "{\"stageType\":1,\"upgrades\":[null],\"squad\":null,\"blueprints\":[{},7,null]}" """,
+    ];
+
+    [Fact]
+    public void EverythingIsAsItWasLeftAfterARestart()
+    {
+        var game = PlayedGame();
+        var before = SaveOf(game);
+
+        var again = game.Restart();
+
+        Assert.Equal(before.ToJsonString(), SaveOf(again).ToJsonString());
+        Assert.Same(again.Progress.possessBlueprints[3], again.Progress.CurrentSquad.GetBlueprint(1));
+        Assert.Equal([4, 9], again.Progress.characterAllyMessages);
+        Assert.Equal(("ko", 0f, 0.9f), (again.Engine.Localisation.CurrentLanguageCode, again.Sound.MusicGain, again.Sound.EffectGain));
+        Assert.Equal(2, ((MemoryStorage)game.Storage).Files.Count);
+    }
+
+    [Theory]
+    [InlineData("Blueprint/0", "type isOriginator abilityIds cost cycle armor power speed transport guid iconColor "
+        + "passiveAbilityIdentifiers activeBaseAbilityIdentifiers activeAbilityIdentifiers colorPattern")]
+    [InlineData("Loadout", "maxCount blueprints")]
+    [InlineData("PermanentUpgrade/0", "type price level")]
+    [InlineData("SorvaneHistory/0", "stageType squad upgrades matterLevel scrapLevel elapsedTime version")]
+    public void RecordsKeepTheirStoredForm(string key, string members)
+    {
+        var record = JsonNode.Parse((string)SaveOf(PlayedGame())[$"ProgressData/{key}"]!)!.AsObject();
+
+        Assert.Equal(members, string.Join(' ', record.Select(member => member.Key)));
+    }
+
+    [Fact]
+    public void SavingKeepsTheNewestHundredBattlesAndCountsTheInsignia()
+    {
+        var game = HeadlessGame.AtTitle();
+        game.Progress.sorvaneHistories.AddRange(Enumerable.Range(0, 101).Select(number => new SorvaneHistory { elapsedTime = number }));
+        game.Progress.insigniaFlags = Insignia.CompleteTutorial | Insignia.GetAllInsignia;
+
+        game.Progress.Save();
+
+        Assert.Equal(2, Assert.Single(game.Progress.permanentUpgrades).level);
+        Assert.Equal(Enumerable.Range(1, 100), game.Restart().Progress.sorvaneHistories.Select(record => (int)record.elapsedTime));
+    }
+
+    [Fact]
+    public void WhateverOneKeyHoldsTheGameStartsAndKeepsTheRest()
+    {
+        var sound = SaveOf(PlayedGame());
+        foreach (var (key, damage) in sound.SelectMany(_ => Damage, (member, damage) => (member.Key, damage)))
+        {
+            var damaged = sound.DeepClone();
+            damaged[key] = "DAMAGE";
+            var storage = new MemoryStorage();
+            storage.Write(SaveFile.NAME, Encoding.UTF8.GetBytes(damaged.ToJsonString().Replace("\"DAMAGE\"", damage)));
+
+            var game = new HeadlessGame(storage: storage);
+
+            // A skipped record moves those after it, and the insignia are counted again among the permanent upgrades.
+            var family = key.Contains("Insignia") ? "ProgressData/PermanentUpgrade" : key.TrimEnd("0123456789".ToCharArray()).TrimEnd('/');
+            var isRecord = family != key;
+            var kept = SaveOf(game);
+            var lost = sound.Where(member => member.Key != key && !(isRecord && member.Key.StartsWith(family)))
+                .Where(member => !JsonNode.DeepEquals(member.Value, kept[member.Key]));
+            Assert.True(!lost.Any(), $"{key} = {damage} changed {string.Join(", ", lost.Select(member => member.Key))}");
+            Assert.Equal([BlueprintType.R, BlueprintType.T, BlueprintType.F], game.Progress.possessBlueprints.Take(3).Select(owned => owned.type));
+            Assert.True(game.Progress.possessBlueprints.Count >= (key == "ProgressData/Blueprint/3" ? 3 : 4));
+            Assert.False(game.Progress.CurrentSquad.IsEmpty());
+            Assert.Equal(SceneKey.Title, game.TopScene);
+        }
+    }
+
+    [Fact]
+    public void TheFileIsSetAsideAsItWasBeforeAnUnreadableRecordIsDropped()
+    {
+        var game = PlayedGame();
+        game.Engine.Store.SetString("ProgressData/Blueprint/0", "{\"type\":");
+        game.Engine.Store.Flush();
+        var damaged = game.Storage.Read(SaveFile.NAME);
+
+        var progress = game.Restart().Progress;
+
+        Assert.Equal(damaged, Assert.Single(((MemoryStorage)game.Storage).Files, file => file.Key.Contains("damaged")).Value);
+        Assert.Same(progress.possessBlueprints[0], progress.CurrentSquad.GetBlueprint(0));
+    }
+
+    private static JsonObject SaveOf(HeadlessGame game) => JsonNode.Parse(game.Storage.Read(SaveFile.NAME))!.AsObject();
+
+    private static HeadlessGame PlayedGame()
+    {
+        var game = HeadlessGame.AtTitle(languageCode: "ko");
+        var progress = game.Progress;
+        var won = new Blueprint();
+        won.LotteryParams(progress.originalBlueprints[0], game.Engine.Random);
+        progress.possessBlueprints.Add(won);
+        progress.CurrentSquad.SetBlueprint(won, 1);
+        progress.budget.Value = 1234;
+        progress.insigniaFlags = Insignia.CompleteStage1;
+        progress.permanentUpgrades.Add(new PermanentUpgrade(UpgradeType.GatePermanentArmor, 100, 1));
+        progress.characterAllyMessages = [4, 9];
+        progress.sorvaneHistories.Add(new SorvaneHistory
+        {
+            stageType = StageType.Stage2,
+            squad = progress.CurrentSquad.DeepCopy(),
+            upgrades = [new Upgrade(UpgradeType.GateRepair, 4)],
+            matterLevel = new MatterLevel(StageType.Stage2),
+            scrapLevel = new ScrapLevel(3, StageType.Stage2),
+            elapsedTime = 61.25f,
+        });
+        progress.Save();
+        var settings = game.Get<SettingsDataManager>();
+        (settings.bgmVolume, settings.seVolume) = (0, 0.9f);
+        settings.Save();
+        return game;
+    }
+}

@@ -1,0 +1,83 @@
+namespace Kestrova.Tests.Platform;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly DirectoryInfo root = Directory.CreateTempSubdirectory();
+    private readonly RecordingLog log = new();
+
+    private string Folder => Path.Combine(root.FullName, "not", "made", "yet");
+
+    private string SavePath => Path.Combine(Folder, SaveFile.NAME);
+
+    public void Dispose() => root.Delete(recursive: true);
+
+    [Fact]
+    public void ValuesComeBackAsTheyWereWritten()
+    {
+        var store = Open();
+        store.SetInt("int", int.MinValue);
+        store.SetFloat("float", 0.7f);
+        store.SetString("text", "{\"名前\":\"a\\b\"}\n");
+        store.Flush();
+
+        var again = Open();
+
+        Assert.Equal((int.MinValue, 0.7f, "{\"名前\":\"a\\b\"}\n"), (again.GetInt("int"), again.GetFloat("float"), again.GetString("text")));
+        Assert.Null(again.GetInt("text"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"budget\": 1")]
+    [InlineData("[1, 2]")]
+    [InlineData("\0\0\0\0")]
+    public void AnUnreadableFileIsSetAsideAndTheLastGoodSaveGoesOn(string damage)
+    {
+        Save(budget: 7);
+        for (var round = 1; round <= 2; round++)
+        {
+            File.WriteAllText(SavePath, damage);
+            var store = Open();
+            store.Flush();
+
+            Assert.Equal(7, store.GetInt("budget"));
+            Assert.Equal(round, log.Warnings.Count);
+            Assert.Equal(Enumerable.Repeat(damage, round), Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText));
+        }
+    }
+
+    [Fact]
+    public void AResetLeavesNoFallbackToComeBack()
+    {
+        var store = Save(budget: 7);
+        store.DeleteAll();
+        store.Flush();
+        File.WriteAllText(SavePath, "broken");
+
+        Assert.Empty(Open().Keys);
+    }
+
+    [Fact]
+    public void AFailedFlushIsLoggedAndLeavesTheOldSaveWhole()
+    {
+        var store = Save(budget: 7);
+        Directory.CreateDirectory(SavePath + ".tmp");
+        store.SetInt("budget", 8);
+
+        store.Flush();
+
+        Assert.Single(log.Errors);
+        Assert.Equal(7, Open().GetInt("budget"));
+    }
+
+    private KeyValueStore Open() => new(new DiskStorage(Folder), log);
+
+    private KeyValueStore Save(int budget)
+    {
+        var store = Open();
+        store.SetInt("budget", budget);
+        store.Flush();
+        return store;
+    }
+}
