@@ -5,6 +5,7 @@ public sealed class KeyValueStore
 {
     private readonly SaveFile file;
     private readonly OrderedDictionary<string, object> values;
+    private bool isClosed;
 
     public KeyValueStore(IStorage storage, ILog log)
     {
@@ -36,7 +37,16 @@ public sealed class KeyValueStore
     public void ReportDamage() => file.IsDamaged = true;
 
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
-    public void Flush() => file.Write(values);
+    public void Flush()
+    {
+        if (!isClosed)
+        {
+            file.Write(values);
+        }
+    }
+
+    /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>
+    public void Close() => isClosed = true;
 
     private T? Missing<T>(string key)
     {
