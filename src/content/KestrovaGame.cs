@@ -14,6 +14,12 @@ public sealed class KestrovaGame
         {
             [SceneKey.Base] = _ => new BaseSceneLifetimeScope(),
             [SceneKey.Title] = TitleLayout.Build,
+            [SceneKey.Settings] = SettingsLayout.Build,
+            [SceneKey.Credit] = CreditLayout.Build,
+            [SceneKey.MainMenu] = MainMenuLayout.Build,
+            [SceneKey.StageSelect] = StageSelectLayout.Build,
+            [SceneKey.Story] = StoryLayout.Build,
+            [SceneKey.SelectLanguage] = SelectLanguageLayout.Build,
         },
     };
 

@@ -10,7 +10,7 @@ internal static class TitleLayout
         canvas.Picture(Box.Screen, "scenes/title");
         return new TitleSceneLifetimeScope(new TitleSceneView
         {
-            titleGate = canvas.Picture(new Box(100, 320, 340, 340), "scenes/title_gate"),
+            titleGate = canvas.Picture(new Box(110, 330, 320, 320), "scenes/title_gate"),
             title = canvas.Picture(new Box(30, 110, 480, 170), "scenes/logo"),
             toMainMenuButton = canvas.Button(new Box(90, 724, 360, 76), "Common/start", "icons/play", Theme.PRIMARY_BUTTON),
             toSettingsButton = canvas.Button(new Box(90, 816, 174, 60), "Common/settings", "icons/settings"),

@@ -1,0 +1,3 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class CreditSceneLifetimeScope(GenericButton button) : SceneLifetimeScope<GenericButton, CreditScenePresenter>(button);

@@ -1,0 +1,3 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class MainMenuSceneLifetimeScope(MainMenuView view) : SceneLifetimeScope<MainMenuView, MainMenuScenePresenter>(view);

@@ -1,0 +1,4 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class SelectLanguageSceneLifetimeScope(SelectLanguageSceneView view)
+    : SceneLifetimeScope<SelectLanguageSceneView, SelectLanguageScenePresenter>(view);

@@ -1,0 +1,4 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class StageSelectSceneLifetimeScope(StageSelectView view)
+    : SceneLifetimeScope<StageSelectView, StageSelectScenePresenter>(view);

@@ -1,0 +1,115 @@
+namespace Kestrova.Game.Menus;
+
+/// <summary>Shows a chapter, one part a tap. Every way out clears the current chapter, which is what the battle waits for.</summary>
+public sealed class StoryScenePresenter(
+    KestrovaProgressDataManager progress,
+    ScenesAccessor scenesAccessor,
+    AudioManager audioManager,
+    ILog log,
+    StorySceneView view,
+    StorySceneModel model) : IEntryPoint
+{
+    public void Start()
+    {
+        if (model.storyDataList.FirstOrDefault(data => data.chapter == progress.currentChapter) is not { } story)
+        {
+            End();
+            return;
+        }
+
+        story.index = progress.initialStoryIndex;
+        SetStage(story);
+        view.backButton.onPointerUp.AddListener(End);
+        view.shadeArea.onPointerUp.AddListener(() => Begin(story));
+        view.messagePanel.toNextMessageButton.onPointerUp.AddListener(() => Step(story));
+    }
+
+    private void SetStage(StoryData story)
+    {
+        view.sceneCamera.Position = progress.cameraPosition;
+        if (story.chapter == StoryChapter.Tutorial)
+        {
+            view.tutorialShade.Open([.. story.RestOfMessage()]);
+        }
+        else
+        {
+            view.illustration.Show();
+        }
+
+        if (story.index > 0)
+        {
+            ShowPanel();
+        }
+    }
+
+    private void ShowPanel()
+    {
+        view.openingPrompt.Hide();
+        view.messagePanel.Show();
+    }
+
+    private void Begin(StoryData story)
+    {
+        if (story.index <= 0)
+        {
+            ShowPanel();
+            view.messagePanel.toNextMessageButton.onPointerUp.Invoke();
+        }
+    }
+
+    private void Step(StoryData story)
+    {
+        switch (story.IsStoryDone() ? null : story.GetCurrentPart())
+        {
+            case { interrupt: false } part:
+                Tell(story, part);
+                break;
+            case { next.Length: > 0 } part:
+                OpenScene(story, part.next);
+                break;
+            default:
+                End();
+                break;
+        }
+    }
+
+    private void Tell(StoryData story, Part part)
+    {
+        if (story.IsIndexTextPart())
+        {
+            view.messagePanel.ShowMessage(part);
+            audioManager.PlaySE(part.SEPath);
+        }
+        else
+        {
+            view.messagePanel.Clear();
+        }
+
+        if (view.tutorialShade.Active)
+        {
+            view.tutorialShade.Focus(part.focus);
+        }
+
+        story.index++;
+    }
+
+    private void OpenScene(StoryData story, string name)
+    {
+        var key = Enum.GetValues<SceneKey>().FirstOrDefault(candidate => candidate.ToString() == name);
+        if (key == SceneKey.None)
+        {
+            log.Error($"The story {story.chapter} names an unknown scene, \"{name}\".");
+            End();
+            return;
+        }
+
+        progress.initialStoryIndex = story.index++;
+        scenesAccessor.PushSceneByDirect(key, needLoadingScreen: false);
+    }
+
+    private void End()
+    {
+        progress.currentChapter = StoryChapter.None;
+        scenesAccessor.PopScene();
+    }
+}
