@@ -20,6 +20,8 @@ public sealed class KestrovaGame
             [SceneKey.StageSelect] = StageSelectLayout.Build,
             [SceneKey.Story] = StoryLayout.Build,
             [SceneKey.SelectLanguage] = SelectLanguageLayout.Build,
+            [SceneKey.Lab] = LabLayout.Build,
+            [SceneKey.Database] = DatabaseLayout.Build,
         },
     };
 

@@ -29,24 +29,33 @@ public static class BlueprintTemplates
         }.At(box).Holding(button);
     }
 
+    /// <summary>For a tile that is only looked at: it neither lights up nor sinks under the pointer.</summary>
+    public static BlueprintDisplay Inert(this BlueprintDisplay tile)
+    {
+        tile.button.BlocksPointer = false;
+        return tile;
+    }
+
     /// <summary>The detail panel, hidden, with its delete and squad buttons hidden too.</summary>
     public static BlueprintDetailPanel DetailPanel()
     {
         var cover = new Node().Covering();
-        var panel = cover.CentredPanel(height: 640, width: 492);
-        panel.Heading(new Box(24, 350, 444, 26), "Common/abilities", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);
-        panel.Text(new Box(24, 512, 444, 36), "Description/blueprint_detail_hint", Theme.SMALL_SIZE, color: Theme.Muted);
-        var squadBox = new Box(232, 560, 236, 56);
+        var panel = cover.CentredPanel(height: 664, width: 492);
+        panel.Heading(new Box(24, 348, 444, 26), "Common/abilities", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);
+        panel.Text(new Box(24, 530, 444, 48), "Description/blueprint_detail_hint", Theme.SMALL_SIZE, color: Theme.Muted);
+        var picture = panel.Add(Tile(new Box(24, 84, 156, 252)));
+        var squadBox = new Box(232, 590, 236, 54);
         return new BlueprintDetailPanel
         {
             unitTypeTMP = panel.Heading(panel.TitleBox().Shrunk(60, 0), null),
-            blueprintDisplay = panel.Add(Tile(new Box(24, 84, 140, 156))),
+            blueprintDisplay = picture,
+            recolorMark = picture.button.Picture(new Box(106, 202, 40, 40), "icons/palette").Hidden(),
             standardParams = [.. Enum.GetValues<BlueprintStat>().Select(stat => panel.Add(StatRow(stat)))],
             specialParams = [.. Enumerable.Range(0, ABILITY_ROWS).Select(index => panel.Add(AbilityRow(index)))],
-            deleteButton = panel.Button(new Box(24, 284, 140, 52), "Common/delete", "icons/delete", Theme.DANGER_BUTTON).Hidden(),
+            deleteButton = panel.IconButton(new Box(412, 12, 56, 48), "icons/delete", Theme.DANGER_BUTTON).Hidden(),
             incorporateButton = panel.Button(squadBox, "Common/incorporate", "icons/squad", Theme.PRIMARY_BUTTON).Hidden(),
             removeButton = panel.Button(squadBox, "Common/remove", "icons/squad").Hidden(),
-            closeButton = panel.Button(new Box(24, 560, 192, 56), "Common/close"),
+            closeButton = panel.Button(new Box(24, 590, 192, 54), "Common/close"),
             abilityPopup = cover.Add(Popup()),
             FadeIn = cover.FadeIn,
         }.At(Box.Screen).Holding(cover).Hidden();
@@ -55,23 +64,23 @@ public static class BlueprintTemplates
     private static StandardParamItem StatRow(BlueprintStat stat)
     {
         var (column, row) = ((int)stat % 2, (int)stat / 2);
-        var button = new GenericButton().Dressed(new Box(0, 0, 144, 80), term: null);
+        var button = new GenericButton().Dressed(new Box(0, 0, 138, 80), term: null);
         button.Picture(new Box(10, 32, 40, 40), $"icons/stat_{stat.LowerName()}");
-        button.Heading(new Box(12, 5, 122, 24), $"Common/{stat.LowerName()}", 16, TextAlign.Left, Theme.Muted);
+        button.Heading(new Box(12, 5, 116, 24), $"Common/{stat.LowerName()}", 16, TextAlign.Left, Theme.Muted);
         return new StandardParamItem
         {
             stat = stat,
             button = button,
-            valueTMP = button.Heading(new Box(56, 28, 72, 46), null, 32, TextAlign.Right),
+            valueTMP = button.Heading(new Box(56, 28, 68, 46), null, 32, TextAlign.Right),
             defaultColor = Theme.Text,
             upperColor = Theme.Good,
             lowerColor = Theme.Enemy,
-        }.At(new Box(174 + column * 150, 84 + row * 86, 144, 80)).Holding(button);
+        }.At(new Box(186 + column * 144, 84 + row * 86, 138, 80)).Holding(button);
     }
 
     private static SpecialParamItem AbilityRow(int index)
     {
-        var button = new GenericButton().Dressed(new Box(0, 0, 218, 56), term: null, frame: Theme.TILE);
+        var button = new GenericButton().Dressed(new Box(0, 0, 218, 64), term: null, frame: Theme.TILE);
         button.tmp.FontSize = Theme.BODY_SIZE;
         return new SpecialParamItem
         {
@@ -79,7 +88,7 @@ public static class BlueprintTemplates
             paramTMP = button.tmp,
             defaultColor = Color.Hex(0x4a58a0),
             highlightColor = Color.Hex(0x1c8a78),
-        }.At(new Box(24 + index % 2 * 226, 382 + index / 2 * 64, 218, 56)).Holding(button);
+        }.At(new Box(24 + index % 2 * 226, 380 + index / 2 * 72, 218, 64)).Holding(button);
     }
 
     private static AbilityPopup Popup()

@@ -20,6 +20,14 @@ public static class Widgets
         return node;
     }
 
+    /// <summary>For what belongs to one page of a screen: hidden at first, and faded in when the page is turned to.</summary>
+    public static T AsPage<T>(this T node)
+        where T : Node
+    {
+        node.FadeIn = OVERLAY_FADE_SECONDS;
+        return node.Hidden();
+    }
+
     /// <summary>Hands parts that were made before their owner over to it, bottom first.</summary>
     public static T Holding<T>(this T owner, params Node[] parts)
         where T : Node

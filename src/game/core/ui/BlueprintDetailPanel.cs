@@ -5,6 +5,9 @@ public sealed class BlueprintDetailPanel : Node
 {
     public required Label unitTypeTMP;
     public required BlueprintDisplay blueprintDisplay;
+
+    /// <summary>Says that a press on the picture recolours it; hidden until an owner allows that.</summary>
+    public required Node recolorMark;
     public required IReadOnlyList<StandardParamItem> standardParams;
     public required IReadOnlyList<SpecialParamItem> specialParams;
     public required GenericButton deleteButton;

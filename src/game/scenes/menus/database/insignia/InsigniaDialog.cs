@@ -1,0 +1,6 @@
+namespace Kestrova.Game.Menus;
+
+public sealed class InsigniaDialog : GenericDialog
+{
+    public readonly Image emblem = new();
+}
