@@ -13,6 +13,7 @@ public static class BlueprintTemplates
     public static BlueprintDisplay Tile(Box box, float captionHeight = 0)
     {
         var whole = box with { X = 0, Y = 0 };
+        var caption = new Box(0, box.Height - captionHeight - 3, box.Width, captionHeight);
         var button = new GenericButton().Dressed(whole, term: null, frame: Theme.INSET);
 
         // Owners tint the background with pure colours; seen through to the dark well they stay behind the soldier.
@@ -23,7 +24,7 @@ public static class BlueprintTemplates
             button = button,
             background = background,
             blueprintImage = button.Picture((whole with { Height = box.Height - captionHeight * 0.6f }).Shrunk(2), null),
-            guideTMP = button.Heading(new Box(0, box.Height - captionHeight - 3, box.Width, captionHeight), null, Theme.BODY_SIZE).Outlined().Hidden(),
+            guideTMP = button.Heading(caption, null, Theme.BODY_SIZE).Outlined().Hidden(),
             outlineImage = button.Picture(whole.Shrunk(-3), Theme.OUTLINE).Hidden(),
             blueprintDisplaySets = Pictures,
         }.At(box).Holding(button);

@@ -40,7 +40,8 @@ public static class RichSave
         }
 
         progress.CurrentSquad = new Squad([progress.possessBlueprints[0], .. progress.possessBlueprints[^2..]]);
-        progress.sorvaneHistories = [.. Enumerable.Range(0, KestrovaProgressDataManager.HISTORY_LIMIT).Select(number => Battle(number, game))];
+        progress.sorvaneHistories =
+            [.. Enumerable.Range(0, KestrovaProgressDataManager.HISTORY_LIMIT).Select(number => Battle(number, game))];
         progress.Save();
         return game;
     }

@@ -12,7 +12,7 @@ internal static class InsigniaLayout
         {
             insigniaItemPrefab = Item,
             insigniaItemList = frame.Add(new Grid { Step = new Vector2(100, 116), Columns = 5, Position = new Vector2(13, 16) }),
-            insigniaSets = [.. Enum.GetValues<Insignia>().Select(value => new InsigniaSet(value, $"insignia/{value.LowerName()}", Tint(value)))],
+            insigniaSets = [.. Enum.GetValues<Insignia>().Select(Look)],
         }.Holding(frame);
     }
 
@@ -35,6 +35,8 @@ internal static class InsigniaLayout
         item.contents.At(Box.Of(item).Shrunk(3));
         return item;
     }
+
+    private static InsigniaSet Look(Insignia insignia) => new(insignia, $"insignia/{insignia.LowerName()}", Tint(insignia));
 
     /// <summary>The medals carry their own colours; a family shares no more than a faint cast.</summary>
     private static Color Tint(Insignia insignia) => insignia switch

@@ -38,10 +38,11 @@ internal static class BlueprintPageLayout
         var panel = cover.CentredPanel(height: 448);
         panel.Heading(panel.TitleBox(), "Common/recolor");
         var swatches = panel.Add(new Grid { Step = new Vector2(71, 0), Position = new Vector2(24, 280) });
+        var swatch = new Box(0, 0, 65, 68);
         return new ColorBoxPanel
         {
             preview = panel.Add(BlueprintTemplates.Tile(new Box(149, 86, 170, 178)).Inert()),
-            colorButtons = [.. new Blueprint().colorPattern.Select(_ => swatches.IconButton(new Box(0, 0, 65, 68), "icons/check", Theme.TILE))],
+            colorButtons = [.. new Blueprint().colorPattern.Select(_ => swatches.IconButton(swatch, "icons/check", Theme.TILE))],
             closeButton = panel.Button(new Box(134, 368, 200, 56), "Common/close"),
             FadeIn = cover.FadeIn,
         }.At(Box.Screen).Holding(cover).Hidden();

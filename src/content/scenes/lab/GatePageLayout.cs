@@ -18,20 +18,20 @@ internal static class GatePageLayout
         return new UpgradePanel
         {
             choices = [.. OnSale.Select(type => new Choice(type, $"upgrades/{type.LowerName()}"))],
-            upgradeItems = [.. OnSale.Select(type => rows.Add(Row(type)))],
+            upgradeItems = [.. OnSale.Select(type => rows.Add(Row(type.LowerName())))],
         }.Holding(rows);
     }
 
-    private static UpgradeItem Row(UpgradeType type)
+    private static UpgradeItem Row(string name)
     {
         var box = new Box(0, 0, 508, 118);
         var frame = new Image { Sprite = Theme.PANEL }.At(box);
-        frame.Heading(new Box(120, 12, 238, 32), $"Common/upgrade_{type.LowerName()}", Theme.BUTTON_SIZE, TextAlign.Left);
+        frame.Heading(new Box(120, 12, 238, 32), $"Common/upgrade_{name}", Theme.BUTTON_SIZE, TextAlign.Left);
         var buy = frame.Button(new Box(366, 24, 130, 58), term: null, "icons/plus", Theme.PRIMARY_BUTTON);
         buy.contents.At(new Box(10, 15, 28, 28));
         buy.Picture(new Box(96, 16, 26, 26), "icons/budget");
         buy.tmp.At(new Box(38, 4, 56, 50)).Outlined();
-        frame.Text(new Box(120, 84, 376, 24), $"Description/lab_upgrade_step_{type.LowerName()}", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);
+        frame.Text(new Box(120, 84, 376, 24), $"Description/lab_upgrade_step_{name}", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);
         return new UpgradeItem
         {
             upgradeIconButton = frame.IconButton(new Box(13, 13, 92, 92), null),

@@ -9,5 +9,6 @@ public sealed class UpgradeMeterSingleUnit : Node
     public required Image currentUnit;
     public required IReadOnlyList<MeterUnitSet> unitSets;
 
-    public void ChangeUnit(bool flag) => currentUnit.Sprite = unitSets.FirstOrDefault(set => set.flag == flag)?.sprite ?? currentUnit.Sprite;
+    public void ChangeUnit(bool flag) =>
+        currentUnit.Sprite = unitSets.FirstOrDefault(set => set.flag == flag)?.sprite ?? currentUnit.Sprite;
 }
