@@ -24,6 +24,7 @@ public static class BlueprintTemplates
             button = button,
             background = background,
             blueprintImage = button.Picture((whole with { Height = box.Height - captionHeight * 0.6f }).Shrunk(2), null),
+            vacancyMark = button.Picture(whole.Shrunk(box.Width / 10), "ui/vacant").Hidden(),
             guideTMP = button.Heading(caption, null, Theme.BODY_SIZE).Outlined().Hidden(),
             outlineImage = button.Picture(whole.Shrunk(-3), Theme.OUTLINE).Hidden(),
             blueprintDisplaySets = Pictures,
@@ -52,7 +53,7 @@ public static class BlueprintTemplates
             blueprintDisplay = picture,
             recolorMark = picture.button.Picture(new Box(106, 202, 40, 40), "icons/palette").Hidden(),
             standardParams = [.. Enum.GetValues<BlueprintStat>().Select(stat => panel.Add(StatRow(stat)))],
-            specialParams = [.. Enumerable.Range(0, ABILITY_ROWS).Select(index => panel.Add(AbilityRow(index)))],
+            specialParams = [.. Enumerable.Range(0, ABILITY_ROWS).Select(index => AbilityRow(panel, index))],
             deleteButton = panel.IconButton(new Box(412, 12, 56, 48), "icons/delete", Theme.DANGER_BUTTON).Hidden(),
             incorporateButton = panel.Button(squadBox, "Common/incorporate", "icons/squad", Theme.PRIMARY_BUTTON).Hidden(),
             removeButton = panel.Button(squadBox, "Common/remove", "icons/squad").Hidden(),
@@ -66,40 +67,44 @@ public static class BlueprintTemplates
     {
         var (column, row) = ((int)stat % 2, (int)stat / 2);
         var button = new GenericButton().Dressed(new Box(0, 0, 138, 80), term: null);
-        button.Picture(new Box(10, 32, 40, 40), $"icons/stat_{stat.LowerName()}");
-        button.Heading(new Box(12, 5, 116, 24), $"Common/{stat.LowerName()}", 16, TextAlign.Left, Theme.Muted);
+        button.Picture(new Box(10, 35, 38, 38), $"icons/stat_{stat.LowerName()}");
+        button.Heading(new Box(12, 9, 116, 24), $"Common/{stat.LowerName()}", 16, TextAlign.Left);
         return new StandardParamItem
         {
             stat = stat,
             button = button,
-            valueTMP = button.Heading(new Box(56, 28, 68, 46), null, 32, TextAlign.Right),
+            valueTMP = button.Heading(new Box(56, 30, 68, 46), null, 32, TextAlign.Right),
             defaultColor = Theme.Text,
             upperColor = Theme.Good,
             lowerColor = Theme.Enemy,
         }.At(new Box(186 + column * 144, 84 + row * 86, 138, 80)).Holding(button);
     }
 
-    private static SpecialParamItem AbilityRow(int index)
+    /// <summary>A row lies in a well, which is what shows of it while the blueprint has no such ability.</summary>
+    private static SpecialParamItem AbilityRow(Node panel, int index)
     {
-        var button = new GenericButton().Dressed(new Box(0, 0, 218, 64), term: null, frame: Theme.TILE);
+        var well = panel.Picture(new Box(24 + index % 2 * 226, 380 + index / 2 * 72, 218, 64), Theme.INSET);
+        well.Picture(new Box(97, 31, 24, 2), Theme.SOLID, Theme.Muted with { a = 0.35f });
+        var button = new GenericButton().Dressed(Box.Of(well), term: null, frame: Theme.TILE);
+        button.Picture(Box.Of(well), "ui/edge");
         button.tmp.FontSize = Theme.BODY_SIZE;
-        return new SpecialParamItem
+        return well.Add(new SpecialParamItem
         {
             button = button,
             paramTMP = button.tmp,
             defaultColor = Color.Hex(0x4a58a0),
             highlightColor = Color.Hex(0x1c8a78),
-        }.At(new Box(24 + index % 2 * 226, 380 + index / 2 * 72, 218, 64)).Holding(button);
+        }.At(Box.Of(well)).Holding(button));
     }
 
     private static AbilityPopup Popup()
     {
-        var box = new Box(0, 0, 484, 104);
+        var box = new Box(0, 0, 516, 96);
         var frame = new Image { Sprite = "ui/popup" }.At(box);
         return new AbilityPopup
         {
-            abilityTitleTMP = frame.Heading(new Box(16, 5, 452, 26), null, Theme.BODY_SIZE, TextAlign.Left, Theme.Gate),
-            abilityDetailTMP = frame.Text(new Box(16, 31, 452, 68), null, Theme.SMALL_SIZE, TextAlign.Left),
+            abilityTitleTMP = frame.Heading(new Box(16, 5, 484, 26), null, Theme.BODY_SIZE, TextAlign.Left, Theme.Gate),
+            abilityDetailTMP = frame.Text(new Box(16, 29, 484, 63), null, Theme.SMALL_SIZE, TextAlign.Left),
             FadeIn = 0.1f,
         }.At(box).Holding(frame).Hidden();
     }

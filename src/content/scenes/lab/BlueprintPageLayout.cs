@@ -28,7 +28,7 @@ internal static class BlueprintPageLayout
             defaultBlueprints = Tiles(shelves, new Vector2(257, 12), SmallTile, StartingData.Blueprints().Count),
             possessBlueprints = Tiles(shelves, new Vector2(14, 127), SmallTile, BlueprintChallenge.CAPACITY),
             challengeButton = ChallengeButton(shelves),
-            defaultBackgroundColor = Color.Hex(0xb4bef0),
+            defaultBackgroundColor = Color.Hex(0xa8b8ff),
         }.Holding(page);
     }
 

@@ -28,7 +28,7 @@ internal static class GatePageLayout
         var frame = new Image { Sprite = Theme.PANEL }.At(box);
         frame.Heading(new Box(120, 12, 238, 32), $"Common/upgrade_{name}", Theme.BUTTON_SIZE, TextAlign.Left);
         var buy = frame.Button(new Box(366, 24, 130, 58), term: null, "icons/plus", Theme.PRIMARY_BUTTON);
-        buy.contents.At(new Box(10, 15, 28, 28));
+        buy.contents.At(new Box(8, 16, 26, 26));
         buy.Picture(new Box(96, 16, 26, 26), "icons/budget");
         buy.tmp.At(new Box(38, 4, 56, 50)).Outlined();
         frame.Text(new Box(120, 84, 376, 24), $"Description/lab_upgrade_step_{name}", Theme.SMALL_SIZE, TextAlign.Left, Theme.Muted);

@@ -12,6 +12,9 @@ public sealed class BlueprintDisplay : Node
     /// <summary>Owners tint it; its fill shows the redeploy progress.</summary>
     public required Image background;
     public required Image blueprintImage;
+
+    /// <summary>Takes the place of the soldier on a tile that has none.</summary>
+    public required Node vacancyMark;
     public required Image outlineImage;
     public required Label guideTMP;
     public required IReadOnlyList<BlueprintDisplaySet> blueprintDisplaySets;
@@ -20,6 +23,7 @@ public sealed class BlueprintDisplay : Node
     {
         blueprintImage.Sprite = blueprintDisplaySets.FirstOrDefault(set => set.type == blueprintType)?.unitSprite ?? blueprintImage.Sprite;
         blueprintImage.Active = blueprintType != BlueprintType.None;
+        vacancyMark.Active = !blueprintImage.Active;
     }
 
     /// <summary>Shows the soldier with visor and trim in its own colour, or a bare tile for an empty slot.</summary>
