@@ -44,6 +44,9 @@ public sealed class Animator(Node owner)
         isFinished = true;
     }
 
+    /// <summary>Breaks off a triggered clip in favour of the loop.</summary>
+    public void ClearTrigger() => SetTrigger(Loop);
+
     /// <summary>Call on each frame in which the owner moved.</summary>
     public void Walk() => walkedAt = owner.Clock.Time;
 }

@@ -34,6 +34,14 @@ public sealed class IngameSceneModel(RandomSource random)
     public readonly ReactiveProperty<int> eliminatorKillCount = new(0);
     public bool finalBossFlag;
 
+    // The factories fill these lists, and each object takes itself out.
+    public readonly UnitRoster allUnits = new();
+    public readonly List<Projectile> allProjectiles = [];
+    public readonly List<Collectible> allCollectible = [];
+
+    /// <summary>There from the battle's set-up on.</summary>
+    public Gate gate = null!;
+
     /// <summary>Every upgrade taken in this battle, in the order taken.</summary>
     public readonly ReactiveCollection<Upgrade> upgrades = new();
     public readonly IReadOnlyList<UpgradeType> matterAllyUpgrades = BattleTables.MatterAllyUpgrades();

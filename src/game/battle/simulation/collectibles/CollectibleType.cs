@@ -1,0 +1,7 @@
+namespace Kestrova.Game.Battle.Simulation;
+
+public enum CollectibleType
+{
+    Matter = 1,
+    LaserProjector = 9,
+}

@@ -1,0 +1,33 @@
+namespace Kestrova.Game.Battle.Simulation;
+
+/// <summary>Flies straight or homes, and hits the first foe that it touches.</summary>
+public sealed class Bullet : Projectile
+{
+    internal override void Construct(BattleServices services, ProjectileData projectileData)
+    {
+        base.Construct(services, projectileData);
+        Rotation = data.direction.Degrees();
+    }
+
+    protected override void Step()
+    {
+        var heading = data.targetUnit.IsPresent() ? this.DirectionTo(data.targetUnit) : data.direction;
+        Position += heading * data.speed * Clock.DeltaTime;
+        if (IsExpired)
+        {
+            Spend();
+            return;
+        }
+
+        foreach (var victim in Victims)
+        {
+            if (Touches(victim))
+            {
+                Hit(victim);
+                victim.unitData.hateUnit = data.sourceUnit;
+                Spend();
+                return;
+            }
+        }
+    }
+}
