@@ -18,6 +18,7 @@ public sealed class KestrovaGame
             [SceneKey.Credit] = CreditLayout.Build,
             [SceneKey.MainMenu] = MainMenuLayout.Build,
             [SceneKey.StageSelect] = StageSelectLayout.Build,
+            [SceneKey.Ingame] = BattleLayout.Build,
             [SceneKey.Story] = StoryLayout.Build,
             [SceneKey.SelectLanguage] = SelectLanguageLayout.Build,
             [SceneKey.Lab] = LabLayout.Build,

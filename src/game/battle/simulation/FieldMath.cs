@@ -23,6 +23,10 @@ public static class FieldMath
     public static Vector2 Rotated(this Vector2 vector, float degrees) =>
         Vector2.Transform(vector, Matrix3x2.CreateRotation(float.DegreesToRadians(degrees)));
 
+    /// <summary>A drawn point of a sector before a node. These angles count from the node's own up direction.</summary>
+    public static Vector2 PointAhead(this RandomSource random, Node node, (float From, float To) arc, (float Near, float Far) reach) =>
+        node.Position + Vector2.UnitY.Rotated(node.Rotation + random.Real(arc.From, arc.To)) * random.Real(reach.Near, reach.Far);
+
     /// <summary>A point at a drawn distance from the centre, at a drawn whole angle.</summary>
     public static Vector2 PointAround(this RandomSource random, Vector2 centre, float nearest, float farthest) =>
         centre + random.Real(nearest, farthest) * Heading(random.Integer(0, FULL_TURN));

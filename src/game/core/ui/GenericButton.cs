@@ -23,8 +23,14 @@ public class GenericButton : Pressable
 
     private double pressedAt;
 
-    public GenericButton()
+    /// <param name="underlay">What shows where a partly filled background does not reach.</param>
+    public GenericButton(Node? underlay = null)
     {
+        if (underlay is not null)
+        {
+            Add(underlay);
+        }
+
         background = Add(new Image());
         contents = Add(new Image());
         tmp = Add(new Label());

@@ -61,8 +61,7 @@ public sealed class UnitData
         source = blueprint;
         abilityMask = blueprint.abilityIds.Aggregate(0u, (mask, ability) => mask | Bit(ability));
         currentOrder = orderType;
-        var priceFactor = Math.Max(LOWEST_PRICE_FACTOR, 1 - DISCOUNT_PER_LEVEL * upgrades.TotalInnerLevel(UpgradeType.AllyCostUpper));
-        costRate = (0.3f - 0.05f * (blueprint.cost - 4)) * priceFactor;
+        costRate = CostRateOf(blueprint, upgrades);
         speed = Raised(3 * blueprint.speed, UpgradeType.AllySpeedUpper);
         armorCurrent = armorMax = Raised(60 * blueprint.armor, UpgradeType.AllyArmorUpper);
         damage = Raised(20 * blueprint.power, UpgradeType.AllyDamageUpper);
@@ -106,6 +105,13 @@ public sealed class UnitData
     public bool HasArmor => armorCurrent > 0;
 
     public bool IsAttackDue => attackIntervalCounter >= attackInterval;
+
+    /// <summary>The <see cref="costRate"/> that a soldier would have, for asking its price without making it.</summary>
+    public static float CostRateOf(Blueprint blueprint, IReadOnlyList<Upgrade> upgrades)
+    {
+        var priceFactor = Math.Max(LOWEST_PRICE_FACTOR, 1 - DISCOUNT_PER_LEVEL * upgrades.TotalInnerLevel(UpgradeType.AllyCostUpper));
+        return (0.3f - 0.05f * (blueprint.cost - 4)) * priceFactor;
+    }
 
     public bool Has(AbilityIdentifier ability) => (abilityMask & Bit(ability)) != 0;
 

@@ -1,0 +1,26 @@
+namespace Kestrova.Game.Battle.Flow;
+
+public sealed record SkillSet(SkillType skillType, string icon);
+
+/// <summary>A Gate skill. It fills as it charges and lights up when it can be fired.</summary>
+public sealed class SkillButton(Node well) : GenericButton(well)
+{
+    public readonly Image readyOutline = new();
+    public required IReadOnlyList<SkillSet> SkillSetList;
+    public required Color defaultColor;
+    public required Color highlightColor;
+
+    private const float CHARGING_ICON_OPACITY = 0.55f;
+
+    public void SetSkillImage(SkillType skillType) =>
+        contents.Sprite = SkillSetList.FirstOrDefault(set => set.skillType == skillType)?.icon ?? contents.Sprite;
+
+    public void FillBackground(float current, float max)
+    {
+        background.FillAmount = max == 0 ? 0 : current / max;
+        var isReady = background.FillAmount >= 1;
+        background.Color = isReady ? highlightColor : defaultColor;
+        contents.Opacity = isReady ? 1 : CHARGING_ICON_OPACITY;
+        readyOutline.Active = isReady;
+    }
+}
