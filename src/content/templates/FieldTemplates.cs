@@ -1,4 +1,4 @@
-namespace Kestrova.Content;
+namespace Kestrova.Content.Templates;
 
 /// <summary>The shots, blasts, heaps and effects of the field.</summary>
 internal static class FieldTemplates

@@ -1,4 +1,4 @@
-namespace Kestrova.Content;
+namespace Kestrova.Content.Templates;
 
 /// <summary>Everything that the battle's factories make.</summary>
 public static class SimulationTemplates

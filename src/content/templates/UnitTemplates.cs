@@ -1,4 +1,4 @@
-namespace Kestrova.Content;
+namespace Kestrova.Content.Templates;
 
 /// <summary>The Gate, the soldiers, the enemies and the bosses, with the bubble and the gauge that hang over them.</summary>
 internal static class UnitTemplates
