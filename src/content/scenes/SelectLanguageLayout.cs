@@ -9,7 +9,7 @@ internal static class SelectLanguageLayout
 
     public static SceneLifetimeScope Build(Scene scene)
     {
-        var panel = scene.Canvas.Add(new Node()).Covering().CentredPanel(height: 524, width: 420);
+        var panel = scene.Canvas.Add(new Node()).Covering().CentredPanel(height: 524, width: 420).WithTop(136);
         panel.Picture(new Box(28, 14, 48, 48), "icons/language");
         panel.Heading(panel.TitleBox(), "Common/language");
         var list = panel.Add(new Grid { Step = new Vector2(0, 82), Columns = 1 }.At(new Box(24, 90, 372, 316)));

@@ -11,8 +11,7 @@ internal static class SettingsLayout
 
     public static SceneLifetimeScope Build(Scene scene)
     {
-        var panel = scene.Canvas.Add(new Node()).Covering().CentredPanel(height: 548);
-        panel.Position = panel.Position with { Y = 160 };
+        var panel = scene.Canvas.Add(new Node()).Covering().CentredPanel(height: 548).WithTop(160);
         panel.Heading(panel.TitleBox(), "Common/settings");
         return new SettingsSceneLifetimeScope(new SettingsSceneView
         {
@@ -22,8 +21,16 @@ internal static class SettingsLayout
             showResetDialogButton = ButtonRow(panel, 384, "icons/reset", "Common/saved_game")
                 .Button(Control, "Common/reset", frame: Theme.DANGER_BUTTON),
             backButton = panel.Button(new Box(134, 470, 200, 56), "Common/close", frame: Theme.PRIMARY_BUTTON),
-            resetGameDialog = scene.Canvas.Question("Common/reset_game", "Description/reset_game", Theme.DANGER_BUTTON),
+            resetGameDialog = ResetDialog(scene.Canvas),
         });
+    }
+
+    /// <summary>It stands high, so that the second half of a double click on the reset button cannot land on its yes.</summary>
+    private static GenericYNDialog ResetDialog(Node canvas)
+    {
+        var dialog = canvas.Question("Common/reset_game", "Description/reset_game", Theme.DANGER_BUTTON);
+        dialog.yesButton.Parent!.WithTop(230);
+        return dialog;
     }
 
     private static Image CaptionedWell(Box box, float captionMiddle, string icon, string term)

@@ -8,7 +8,7 @@ internal static class TitleLayout
     {
         var canvas = scene.Canvas;
         canvas.Picture(Box.Screen, "scenes/title");
-        return new TitleSceneLifetimeScope(new TitleSceneView
+        var view = new TitleSceneView
         {
             titleGate = canvas.Picture(new Box(110, 330, 320, 320), "scenes/title_gate"),
             title = canvas.Picture(new Box(30, 110, 480, 170), "scenes/logo"),
@@ -16,6 +16,8 @@ internal static class TitleLayout
             toSettingsButton = canvas.Button(new Box(90, 816, 174, 60), "Common/settings", "icons/settings"),
             toCreditButton = canvas.Button(new Box(276, 816, 174, 60), "Common/credits", "icons/credits"),
             versionTMP = canvas.Text(new Box(170, 912, 200, 28), null, Theme.SMALL_SIZE, color: Theme.Muted).Outlined(),
-        });
+        };
+        view.toMainMenuButton.tmp.FontSize = 32;
+        return new TitleSceneLifetimeScope(view);
     }
 }

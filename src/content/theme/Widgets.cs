@@ -13,6 +13,13 @@ public static class Widgets
         return node;
     }
 
+    public static T WithTop<T>(this T node, float y)
+        where T : Node
+    {
+        node.Position = node.Position with { Y = y };
+        return node;
+    }
+
     public static T Hidden<T>(this T node)
         where T : Node
     {

@@ -66,6 +66,16 @@ public sealed class SettingsSceneTests
     }
 
     [Fact]
+    public void NoPartOfTheResetButtonLiesUnderTheYesThatADoubleClickWouldHit()
+    {
+        var reset = view.showResetDialogButton;
+        game.Click(reset);
+
+        Assert.All([reset.ScreenPosition + Vector2.One, reset.ScreenCentre, reset.ScreenPosition + reset.Size - Vector2.One],
+            point => Assert.Null(game.Engine.Pointer.PressableAt(point)));
+    }
+
+    [Fact]
     public void TheResetWipesAndQuitsAndNoLaterSaveBringsAnythingBack()
     {
         game.Click(view.showResetDialogButton);
