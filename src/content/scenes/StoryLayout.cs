@@ -4,7 +4,7 @@ namespace Kestrova.Content.Scenes;
 
 internal static class StoryLayout
 {
-    private const float ABOVE_GATE = 196;
+    private const float ABOVE_GATE = 212;
     private const float BELOW_GATE = 680;
 
     private static readonly IReadOnlyList<StoryDataSet> Chapters =
@@ -28,7 +28,7 @@ internal static class StoryLayout
             openingPrompt = TapPrompt(canvas, new Box(120, 720, 300, 124), "Common/tap_to_begin"),
             shadeArea = canvas.Button(Box.Screen, term: null, frame: null),
             messagePanel = canvas.Add(panel),
-            backButton = canvas.Button(new Box(372, 22, 154, 60), "Common/skip", "icons/skip"),
+            backButton = canvas.Button(new Box(368, 19, 162, 62), "Common/skip", "icons/skip"),
         };
         view.tutorialShade.Holding([.. view.tutorialShade.spotlights.Values]);
         return new StorySceneLifetimeScope(view, Chapters);
