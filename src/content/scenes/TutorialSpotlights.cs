@@ -12,16 +12,16 @@ internal static class TutorialSpotlights
     public static Dictionary<string, Spotlight> Build() => new()
     {
         [TutorialShade.NO_FOCUS] = Around(),
-        [TutorialShade.CHOICES_FOCUS] = Around(new Box(16, 130, 508, 450)),
-        ["matter"] = Around(new Box(14, 12, 344, 40)),
-        ["gate"] = Around(new Box(14, 54, 344, 40), new Box(215, 555, 110, 110)),
-        ["field"] = Around(new Box(10, 112, 520, 558)),
-        ["environment"] = Around(new Box(10, 112, 56, 56)),
-        ["skills"] = Around(new Box(12, 718, 270, 62)),
-        ["scrap"] = Around(new Box(14, 796, 512, 36)),
-        ["order"] = Around(new Box(13, 838, 94, 110)),
-        ["squad"] = Around(new Box(112, 836, 316, 114)),
-        ["operation"] = Around(new Box(433, 838, 94, 110)),
+        [TutorialShade.CHOICES_FOCUS] = Around(HudBoxes.Choices),
+        ["matter"] = Around(HudBoxes.Matter),
+        ["gate"] = Around(HudBoxes.Armor, HudBoxes.Gate),
+        ["field"] = Around(HudBoxes.Field),
+        ["environment"] = Around(HudBoxes.Environment),
+        ["skills"] = Around(HudBoxes.Skills),
+        ["scrap"] = Around(HudBoxes.Scrap),
+        ["order"] = Around(HudBoxes.Order),
+        ["squad"] = Around(HudBoxes.Squad),
+        ["operation"] = Around(HudBoxes.Operation),
     };
 
     /// <summary>The controls are named from the top down, and no two stand side by side.</summary>

@@ -3,7 +3,7 @@ using Kestrova.Game.Battle.Flow;
 
 namespace Kestrova.Content.Scenes;
 
-/// <summary>What is on the screen all through a battle. The tutorial's frames point at these places.</summary>
+/// <summary>What is on the screen all through a battle.</summary>
 internal static class BattleHudLayout
 {
     private const float TOP_BAR_HEIGHT = 104;
@@ -22,13 +22,13 @@ internal static class BattleHudLayout
     {
         var box = Box.Screen with { Height = TOP_BAR_HEIGHT };
         var bar = new Image { Sprite = "ui/hud_top", BlocksPointer = true }.At(box);
-        bar.Picture(new Box(14, 15, 34, 34), "icons/matter");
-        bar.Picture(new Box(14, 57, 34, 34), "icons/gate");
+        bar.Picture(IconIn(HudBoxes.Matter), "icons/matter");
+        bar.Picture(IconIn(HudBoxes.Armor), "icons/gate");
         bar.Heading(new Box(364, 18, 100, 22), "Common/time", Theme.SMALL_SIZE, color: Theme.Muted);
         return new SituationPanel
         {
             stageProgressBar = bar.Add(MatterBar()),
-            gateLifeProgressBar = bar.Add(new GenericProgressBar().Dressed(new Box(54, 60, 302, BAR_HEIGHT), Theme.Gate, TextAlign.Centre)),
+            gateLifeProgressBar = bar.Add(new GenericProgressBar().Dressed(BarIn(HudBoxes.Armor), Theme.Gate, TextAlign.Centre)),
             timeCounterTMP = bar.Heading(new Box(362, 42, 104, 38), null, 23),
         }.At(box).Holding(bar);
     }
@@ -40,15 +40,16 @@ internal static class BattleHudLayout
     {
         var box = Box.Screen with { Height = Box.Screen.Height - BOTTOM_BAR_TOP };
         var bar = new Image { Sprite = "ui/hud_bottom", BlocksPointer = true }.At(box);
-        bar.Picture(new Box(14, 9, 34, 34), "icons/scrap");
+        var row = HudBoxes.Scrap with { Y = HudBoxes.Scrap.Y - BOTTOM_BAR_TOP };
+        bar.Picture(IconIn(row), "icons/scrap");
         return new ScrapPanel
         {
-            scrapProgressBar = bar.Add(new GenericProgressBar().Dressed(new Box(54, 12, 470, BAR_HEIGHT), Theme.Scrap, TextAlign.Right)),
+            scrapProgressBar = bar.Add(new GenericProgressBar().Dressed(BarIn(row), Theme.Scrap, TextAlign.Right)),
         }.At(box with { Y = BOTTOM_BAR_TOP }).Holding(bar);
     }
 
     public static OrderButton Order(Node canvas) => new(
-        Toggle(canvas, x: 13),
+        Toggle(canvas, HudBoxes.Order),
         [
             new(OrderType.Collect, "icons/order_collect"),
             new(OrderType.Combat, "icons/order_combat"),
@@ -56,30 +57,30 @@ internal static class BattleHudLayout
         ]);
 
     public static OperationButton Operation(Node canvas) => new(
-        Toggle(canvas, x: 433),
+        Toggle(canvas, HudBoxes.Operation),
         [new(OperationType.Auto, "icons/operation_auto"), new(OperationType.Manual, "icons/operation_manual")]);
 
     public static SoldierPanel Squad()
     {
-        var row = new Grid { Step = new Vector2(105, 0), IsCentred = true }.At(new Box(0, 2, 316, 110));
+        var row = new Grid { Step = new Vector2(105, 0), IsCentred = true }.At(new Box(0, 2, HudBoxes.Squad.Width, 110));
         return new SoldierPanel
         {
             blueprintListParent = row,
             blueprintDisplayPrefab = () => BlueprintTemplates.Tile(new Box(0, 0, 98, 110), captionHeight: 24),
-        }.At(new Box(112, 836, 316, 114)).Holding(row);
+        }.At(HudBoxes.Squad).Holding(row);
     }
 
     public static SkillPanel Skills()
     {
         var row = new Grid { Step = new Vector2(68, 0), Position = new Vector2(2, 1) };
-        return new SkillPanel { skillButtonsParent = row, skillButtonPrefab = Skill }.At(new Box(12, 718, 270, 62)).Holding(row);
+        return new SkillPanel { skillButtonsParent = row, skillButtonPrefab = Skill }.At(HudBoxes.Skills).Holding(row);
     }
 
     public static EnvironmentPanel EnvironmentPanel(Node canvas)
     {
         var box = new Box(0, 0, 344, 88);
-        var track = canvas.Group(box with { X = 72, Y = 112 });
-        var toggle = canvas.IconButton(new Box(10, 112, 56, 56), icon: null);
+        var track = canvas.Group(box with { X = 72, Y = HudBoxes.Environment.Y });
+        var toggle = canvas.IconButton(HudBoxes.Environment, icon: null);
         var frame = new Image { Sprite = Theme.PANEL }.At(box);
         return track.Add(new EnvironmentPanel
         {
@@ -94,10 +95,14 @@ internal static class BattleHudLayout
         Label Line(float y) => frame.Text(new Box(16, y, 316, 22), null, Theme.SMALL_SIZE, TextAlign.Left);
     }
 
+    private static Box IconIn(Box row) => new(row.X, row.Y + 3, 34, 34);
+
+    private static Box BarIn(Box row) => new(row.X + 40, row.Y + 6, row.Width - 42, BAR_HEIGHT);
+
     private static GenericPeriodMarkProgressBar MatterBar()
     {
         var bar = new GenericPeriodMarkProgressBar { periodMarkPrefab = Mark }
-            .Dressed(new Box(54, 18, 242, BAR_HEIGHT), Theme.Matter, TextAlign.Right);
+            .Dressed(BarIn(HudBoxes.Matter) with { Width = 242 }, Theme.Matter, TextAlign.Right);
         bar.Add(bar.periodMarkParent).Position = new Vector2(bar.currentBar.Position.X, 0);
 
         // Beside the bar, where no mark can run through it.
@@ -107,9 +112,9 @@ internal static class BattleHudLayout
         static Node Mark() => new Node().Holding(new Image { Sprite = Theme.SOLID }.At(new Box(-1, -3, 2, BAR_HEIGHT + 6)));
     }
 
-    private static GenericButton Toggle(Node canvas, float x)
+    private static GenericButton Toggle(Node canvas, Box box)
     {
-        var button = canvas.Button(new Box(x, 838, 94, 110), term: null);
+        var button = canvas.Button(box, term: null);
         button.contents.At(new Box(17, 13, 60, 60));
         button.tmp.At(new Box(5, 76, 84, 26)).FontSize = Theme.BODY_SIZE;
         return button;

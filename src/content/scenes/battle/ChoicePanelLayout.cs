@@ -8,8 +8,6 @@ internal static class ChoicePanelLayout
     private const float CARD_WIDTH = 152;
     private const float CARD_STEP = 160;
 
-    private static readonly Box Frame = new(16, 130, 508, 450);
-
     private static readonly Choice[] Icons =
     [
         .. new[]
@@ -50,7 +48,7 @@ internal static class ChoicePanelLayout
 
     private static void Furnish(ChoicePanel panel, string titleTerm, string icon, Color color, string promptTerm)
     {
-        var frame = panel.Covering().Hidden().Panel(Frame);
+        var frame = panel.Covering().Hidden().Panel(HudBoxes.Choices);
         frame.Picture(new Box(22, 12, 38, 38), icon);
         frame.Heading(new Box(68, 8, 420, 46), titleTerm, align: TextAlign.Left, color: color);
         frame.Add(panel.buttonListParent);
