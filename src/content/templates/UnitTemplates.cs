@@ -89,8 +89,9 @@ internal static class UnitTemplates
 
     private static Unit Sparkling(this Unit unit, string picture, Color? color = null)
     {
-        (unit.sparkleEffect.Sprite, unit.sparkleEffect.Color, unit.sparkleEffect.Layer) = (picture, color ?? Color.White, SortingLayer.Effects);
-        return unit.Holding(unit.sparkleEffect);
+        var sparkle = unit.Add(unit.sparkleEffect);
+        (sparkle.Sprite, sparkle.Color, sparkle.Layer) = (picture, color ?? Color.White, SortingLayer.Effects);
+        return unit;
     }
 
     private static T Lit<T>(this T unit)

@@ -45,7 +45,7 @@ public sealed class Animator(Node owner)
     }
 
     /// <summary>Breaks off a triggered clip in favour of the loop.</summary>
-    public void ClearTrigger() => SetTrigger(Loop);
+    public void ClearTrigger() => Trigger = isFinished ? Trigger : null;
 
     /// <summary>Call on each frame in which the owner moved.</summary>
     public void Walk() => walkedAt = owner.Clock.Time;

@@ -6,8 +6,6 @@ public sealed class BossAlerts(BattleContext battle, EnemySpawner spawner, Battl
     private const float COUNTDOWN_SECONDS = 10;
     private const int WARNING_SECONDS = 3;
 
-    private static readonly Vector2[] TowerPositions = [new(-108, 160), new(108, 160)];
-
     private Unit[] bosses = [];
     private bool isBossDue;
     private bool bossAlert;
@@ -62,11 +60,13 @@ public sealed class BossAlerts(BattleContext battle, EnemySpawner spawner, Battl
         bosses = battle.Stage switch
         {
             StageType.Stage2 => [FromAbove(UnitType.BossBallista)],
-            StageType.Stage3 => [.. TowerPositions.Select(spot => spawner.SpawnEnemy(UnitType.BossTwinTower, spot, eliminationLevel: 0))],
+            StageType.Stage3 => [TowerAt(0), TowerAt(1)],
             StageType.Stage4 when battle.Model.finalBossFlag => [FromAbove(UnitType.BossLast)],
             _ => [FromAbove(UnitType.BossFortress)],
         };
     }
+
+    private Unit TowerAt(int spot) => spawner.SpawnEnemy(UnitType.BossTwinTower, BossTwinTower.BossPositions[spot], eliminationLevel: 0);
 
     private Unit FromAbove(UnitType type) => spawner.SpawnEnemy(type, SpawnDirection.Up, eliminationLevel: 0);
 }

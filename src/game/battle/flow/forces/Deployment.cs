@@ -53,16 +53,7 @@ public sealed class Deployment(BattleContext battle, UnitFactory unitFactory)
         var data = new UnitData(blueprint, model.upgrades, model.currentOrders.Value);
         data.cost = MathF.Floor(data.costRate * band);
         model.possessScrap.Value -= (int)data.cost;
-        battle.Audio.PlaySE(VoiceOf(data.type));
-        unitFactory.CreateSoldier(data);
+        unitFactory.CreateSoldier(data).CallAppearVoice();
         return true;
     }
-
-    private static string VoiceOf(UnitType type) => type switch
-    {
-        UnitType.Fox => "SE/Ingame/Voice_Fox",
-        UnitType.Tiger => "SE/Ingame/Voice_Tiger",
-        UnitType.Rabbit => "SE/Ingame/Voice_Rabbit",
-        _ => "SE/System/Create",
-    };
 }

@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>An enemy with a mind of its own on top of the common behaviour. That mind acts first in each frame, and ends at its death.</summary>
+/// <summary>An enemy with a mind of its own on top of the common behaviour. It acts first in each frame, until death.</summary>
 public abstract class Boss : Unit
 {
     protected const string CHARGE_SOUND = "SE/Ingame/Attack_Ballista_Charge";

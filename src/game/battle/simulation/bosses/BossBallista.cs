@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>Waits, charges and moves on; every third full charge is a volley at the Gate. Hurt badly enough, it drops the charge and bolts.</summary>
+/// <summary>Waits, charges and moves on; every third full charge is a volley at the Gate. Hurt badly enough, it flees.</summary>
 public sealed class BossBallista : Boss
 {
     private const float WAIT_SECONDS = 5;

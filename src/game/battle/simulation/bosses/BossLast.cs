@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>Walks at the Gate, reeling from every hit. At each of four armour marks it retreats behind laser projectors, and returns faster.</summary>
+/// <summary>Walks at the Gate, reeling from every hit. At four armour marks it retreats behind projectors, and returns faster.</summary>
 public sealed class BossLast : Boss
 {
     private const float KNOCKBACK = 15;
@@ -12,7 +12,8 @@ public sealed class BossLast : Boss
 
     private static readonly IReadOnlyList<float> ArmorPeriods = [0.9f, 0.7f, 0.5f, 0.3f];
     private static readonly IReadOnlyList<Vector2> EscapePositions = [new(-160, 350), new(160, 350), new(0, 370)];
-    private static readonly IReadOnlyList<Vector2> ProjectorPositions = [new(-64, 224), new(64, 224), new(-108, -16), new(108, -16), new(0, 178)];
+    private static readonly IReadOnlyList<Vector2> ProjectorPositions =
+        [new(-64, 224), new(64, 224), new(-108, -16), new(108, -16), new(0, 178)];
 
     /// <summary>Where it is retreating to; none while it advances.</summary>
     private Vector2? escapePosition;

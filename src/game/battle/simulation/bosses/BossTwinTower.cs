@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>One of a pair that take turns behind a barrier, and change places under it. The survivor is unshielded, and fires faster.</summary>
+/// <summary>One of a pair that take turns behind a barrier, and change places under it. The survivor fires faster.</summary>
 public sealed class BossTwinTower : Boss
 {
     /// <summary>Where a tower may stand. The pair arrives on the first two.</summary>

@@ -3,7 +3,7 @@ using static Kestrova.Game.Core.UpgradeType;
 
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>The tables that pace a battle. Each battle takes fresh copies, since it uses some of them up. Draws go by their order.</summary>
+/// <summary>The tables that pace a battle. Each battle takes fresh copies, since it uses some of them up.</summary>
 internal static class BattleTables
 {
     private const float HEAP_WEIGHT = 50;

@@ -13,7 +13,7 @@ public sealed class ProjectileFactory(BattleServices services)
         return projectile;
     }
 
-    /// <summary>An explosion or a healing pulse on the player's side, going off in the next frame of play. Without power it is only seen.</summary>
+    /// <summary>An explosion or a healing pulse on the player's side. Without power it is only a sight and a sound.</summary>
     public void Blast(ProjectileType type, Vector2 position, float power = 0, float radius = 0) =>
         Create(new ProjectileData(type, Faction.Ally, power, radius), position);
 }

@@ -11,7 +11,8 @@ internal static class Lighting
     private const float GATE_DRAWN_SCALE = 3.5f;
 
     /// <summary>The scale of a unit's light, which the unit's own size multiplies.</summary>
-    public static float DrawnScale(UnitData data) => data.type == UnitType.Gate ? GATE_DRAWN_SCALE : Factor(data) * data.radius / Light.RADIUS;
+    public static float DrawnScale(UnitData data) =>
+        data.type == UnitType.Gate ? GATE_DRAWN_SCALE : Factor(data) * data.radius / Light.RADIUS;
 
     public static bool IsLit(Unit enemy, IngameSceneModel model)
     {
@@ -33,7 +34,7 @@ internal static class Lighting
         foreach (var unit in units)
         {
             var data = unit.unitData;
-            if (unit.spriteUnMask.Active && Vector2.Distance(point, unit.Position) < Factor(data) * data.radius * data.size && data.HasArmor)
+            if (unit.spriteUnMask.Active && data.HasArmor && Vector2.Distance(point, unit.Position) < Reach(data))
             {
                 return true;
             }
@@ -41,6 +42,8 @@ internal static class Lighting
 
         return false;
     }
+
+    private static float Reach(UnitData data) => Factor(data) * data.radius * data.size;
 
     private static float Factor(UnitData data) => data.Has(AbilityIdentifier.Adaptability) ? ADAPTED_FACTOR : UNIT_FACTOR;
 }

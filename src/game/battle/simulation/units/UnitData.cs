@@ -127,10 +127,14 @@ public sealed class UnitData
     /// <summary>Also cuts armour that stood above the maximum back to it.</summary>
     public void Heal(float amount) => armorCurrent = Math.Min(armorMax, armorCurrent + amount);
 
-    public UnitData CreateDecoyData() => new(faction, UnitType.Decoy) { radius = radius, armorCurrent = armorMax, armorMax = armorMax };
+    public UnitData CreateDecoyData() => Likeness(UnitType.Decoy);
 
-    public UnitData CreateTrapData() =>
-        new(faction, UnitType.Trap) { radius = radius, armorCurrent = armorMax, armorMax = armorMax, damage = damage, attackRange = attackRange };
+    public UnitData CreateTrapData()
+    {
+        var trap = Likeness(UnitType.Trap);
+        (trap.damage, trap.attackRange) = (damage, attackRange);
+        return trap;
+    }
 
     private static uint Bit(AbilityIdentifier ability) => 1u << (int)ability;
 
@@ -141,4 +145,6 @@ public sealed class UnitData
         BlueprintType.F => UnitType.Fox,
         _ => UnitType.None,
     };
+
+    private UnitData Likeness(UnitType kind) => new(faction, kind) { radius = radius, armorCurrent = armorMax, armorMax = armorMax };
 }

@@ -3,7 +3,7 @@ namespace Kestrova.Game.Battle.Simulation;
 /// <summary>Moving toward a point, and facing it.</summary>
 internal sealed class UnitMotion(Unit unit) : UnitPart(unit)
 {
-    /// <summary>One frame's walk, ending <paramref name="stopDistance"/> short. A <paramref name="pace"/> above 1 may overstep that.</summary>
+    /// <summary>One frame's walk, ending <paramref name="stopDistance"/> short. A pace above 1 may overstep that.</summary>
     public void Approach(Vector2 destination, float stopDistance = 0, float pace = 1)
     {
         var distance = Vector2.Distance(Self.Position, destination);
