@@ -1,10 +1,27 @@
-using Kestrova.Playtest;
+namespace Kestrova.Playtest;
 
-switch (args)
+/// <summary>Drives the real game without a player. Each verb gives the program's exit code.</summary>
+internal static class Program
 {
-    case ["sounds", var directory]:
-        return SoundExport.Run(directory);
-    default:
-        Console.Error.WriteLine("usage: playtest sounds DIR");
-        return 2;
+    private const int BAD_USAGE = 2;
+
+    private static readonly Verb[] Verbs =
+    [
+        new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
+        new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
+    ];
+
+    private static int Main(string[] args)
+    {
+        if (Array.Find(Verbs, verb => verb.Name == args.FirstOrDefault() && args.Length > verb.RequiredArguments) is { } chosen)
+        {
+            return chosen.Run(args[1..]);
+        }
+
+        Console.Error.WriteLine("Usage:");
+        Array.ForEach(Verbs, verb => Console.Error.WriteLine($"  playtest {verb.Name} {verb.Arguments}"));
+        return BAD_USAGE;
+    }
+
+    private sealed record Verb(string Name, string Arguments, int RequiredArguments, Func<string[], int> Run);
 }

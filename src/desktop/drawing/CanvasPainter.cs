@@ -1,0 +1,74 @@
+namespace Kestrova.Desktop.Drawing;
+
+/// <summary>Draws a scene's canvas, each node over its parent and its earlier siblings.</summary>
+internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesetter, TextureCache textures, QuadBatch batch)
+{
+    private const float HOVER_GLOW = 0.2f;
+    private const float PRESSED_SCALE = 0.95f;
+
+    private static readonly Color PressedShade = new(0.78f, 0.8f, 0.86f);
+
+    /// <summary>A surface this large is a place to tap rather than a button, and would only flicker if it answered the pointer.</summary>
+    private static readonly float LargestButtonArea = Engine.ScreenSize.X * Engine.ScreenSize.Y / 3;
+
+    private readonly PicturePainter painter = new(batch);
+    private readonly LabelPainter labels = new(library, typesetter, textures, batch);
+
+    public void Draw(Scene scene, in Pen screen) => Draw(scene.Canvas, screen, scale: 1, isHovered: false, scene.Engine.Clock.Time);
+
+    private void Draw(Node node, in Pen parent, float scale, bool isHovered, double now)
+    {
+        if (!node.Active || Pen.OpacityOf(node, now) is not (> 0 and var opacity))
+        {
+            return;
+        }
+
+        var button = node.Size.X * node.Size.Y < LargestButtonArea ? node as Pressable : null;
+        var sink = button is { IsPressed: true, SinksWhenPressed: true } ? PRESSED_SCALE : 1;
+        var pivot = node is SpeechBalloon ? Vector2.Zero : node.Size / 2;
+        var pen = parent.Within(Transforms.About(pivot, node.Scale * sink, -node.Rotation, node.Position), opacity);
+        pen = button is { IsPressed: true } ? pen.Tinted(PressedShade) : pen;
+        isHovered |= button is { IsHovered: true, IsPressed: false };
+        scale *= Math.Max(Math.Abs(node.Scale.X), Math.Abs(node.Scale.Y));
+        if (node is Image { Color.a: > 0, Size: { X: > 0, Y: > 0 } } image && library.Find(image.Sprite) is { } picture)
+        {
+            var imagePen = pen.Tinted(image.Color);
+            DrawImage(image, picture, imagePen, scale);
+            if (isHovered)
+            {
+                DrawImage(image, picture, imagePen.Within(Matrix3x2.Identity, HOVER_GLOW).Additive, scale);
+            }
+        }
+        else if (node is Label { Text.Length: > 0 } label)
+        {
+            labels.Draw(label, pen, scale);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Draw(children[i], pen, scale, isHovered, now);
+        }
+    }
+
+    private void DrawImage(Image image, Picture picture, Pen pen, float scale)
+    {
+        pen = image.FlipX ? pen.Within(Matrix3x2.CreateScale(-1, 1, image.Size / 2)) : pen;
+        if (picture.Slice is not null)
+        {
+            var area = new RectangleF(0, 0, image.Size.X, image.Size.Y);
+            painter.Frame(picture, textures, area, Filled(pen, area, image.FillAmount));
+            return;
+        }
+
+        // The picture is laid on whole pixels, one of its own on each, so that it is as sharp as it was rasterised.
+        var box = picture.ViewBox;
+        var density = textures.Density * Math.Min(image.Size.X / box.Width, image.Size.Y / box.Height);
+        var size = picture.PixelSize(density) / textures.Density;
+        var corner = box.Location.ToVector2();
+        pen = pen.Within(Transforms.About(corner, size / box.Size.ToVector2(), 0, pen.Snap((image.Size - size) / 2) - corner));
+        painter.Draw(picture, textures.Sheet(picture, density * TextureCache.Enlargement(scale)), image, Filled(pen, box, image.FillAmount));
+    }
+
+    private static Pen Filled(in Pen pen, RectangleF area, float amount) => amount < 1 ? pen with { Top = area.Bottom - area.Height * amount } : pen;
+}

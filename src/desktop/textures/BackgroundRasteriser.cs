@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+
+namespace Kestrova.Desktop.Textures;
+
+/// <summary>Turns pictures into pixels on a thread of its own, so that the frame that first needs one does not have to.</summary>
+internal sealed class BackgroundRasteriser : IDisposable
+{
+    private readonly BlockingCollection<(Picture Picture, float Density)> requests = [];
+    private readonly ConcurrentQueue<Result> results = new();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Task work;
+
+    /// <summary>Begins with the pictures of the field at their natural size, and reads all others so that they are quick to draw later.</summary>
+    public BackgroundRasteriser(PictureLibrary library, Func<string, bool> isFieldArt, float density) =>
+        work = Task.Factory.StartNew(() => Work(library, isFieldArt, density), TaskCreationOptions.LongRunning);
+
+    /// <summary>Whether the work that it began with is done and handed over.</summary>
+    public bool IsWarm
+    {
+        get => field && results.IsEmpty;
+        private set;
+    }
+
+    public void Request(Picture picture, float density) => requests.Add((picture, density));
+
+    public Result? TakeResult() => results.TryDequeue(out var result) ? result : null;
+
+    public void Dispose()
+    {
+        stopping.Cancel();
+        requests.CompleteAdding();
+        work.Wait();
+        while (TakeResult() is { } result)
+        {
+            result.Discard();
+        }
+    }
+
+    private void Work(PictureLibrary library, Func<string, bool> isFieldArt, float naturalDensity)
+    {
+        foreach (var name in library.Names.OrderByDescending(isFieldArt).TakeWhile(_ => !stopping.IsCancellationRequested))
+        {
+            if (library.Find(name) is { } picture && isFieldArt(name))
+            {
+                results.Enqueue(new Result(picture, naturalDensity, picture.Rasterise(naturalDensity)));
+            }
+        }
+
+        IsWarm = true;
+        foreach (var (picture, density) in requests.GetConsumingEnumerable().TakeWhile(_ => !stopping.IsCancellationRequested))
+        {
+            results.Enqueue(new Result(picture, density, picture.Rasterise(density)));
+        }
+    }
+
+    public sealed record Result(Picture Picture, float Density, Raster?[] Rasters)
+    {
+        public void Discard() => Array.ForEach(Rasters, raster => raster?.Dispose());
+    }
+}
