@@ -8,9 +8,6 @@ internal static class FieldTemplates
     private const float LARGEST_BLAST_SCALE = 3;
     private const float HEAP_FADE_SECONDS = 0.3f;
 
-    /// <summary>Behind the feet of a body that faces left.</summary>
-    private static readonly Vector2 Wake = new(20, -10);
-
     public static Projectile Projectile(ProjectileData data) => data.type switch
     {
         ProjectileType.Bullet => new Bullet().Holding(Glare(BulletPicture(data))),
@@ -32,10 +29,10 @@ internal static class FieldTemplates
 
     public static SpriteRenderer Effect(EffectType type) => type switch
     {
-        EffectType.Warp => Glare("effects/warp"),
+        EffectType.Warp => new() { Sprite = "effects/warp", Layer = SortingLayer.Glare, Opacity = 0.65f },
         EffectType.Delivery => Glare("effects/delivery"),
-        EffectType.Rush => Under("effects/rush", Wake),
-        EffectType.RushPlus => Under("effects/rush_plus", Wake),
+        EffectType.Rush => Under("effects/rush"),
+        EffectType.RushPlus => Under("effects/rush_plus"),
         EffectType.Rocket => On("effects/rocket"),
         EffectType.HealingRocket => On("effects/rocket_heal"),
         EffectType.Growth => Under("effects/growth"),
@@ -73,6 +70,5 @@ internal static class FieldTemplates
 
     private static SpriteRenderer On(string picture) => new() { Sprite = picture };
 
-    private static SpriteRenderer Under(string picture, Vector2 offset = default) =>
-        new() { Sprite = picture, Layer = SortingLayer.Heaps, Position = offset };
+    private static SpriteRenderer Under(string picture) => new() { Sprite = picture, Layer = SortingLayer.Heaps };
 }

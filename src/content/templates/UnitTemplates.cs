@@ -18,7 +18,10 @@ internal static class UnitTemplates
                 new(SkillType.EnergyTransfer, cooldownDefault: 60, powerDefault: 50),
             ],
         };
-        gate.targetSite.Scale = new Vector2(1.4f);
+        gate.targetSite.Scale = new Vector2(1.8f);
+
+        // Soldiers come and go through its very centre, so it never stands in front of one.
+        gate.spriteRenderer.Layer = SortingLayer.Heaps;
         return gate.Body("units/gate", hit: "effects/damage").Lit();
     }
 
@@ -37,7 +40,7 @@ internal static class UnitTemplates
         UnitType.HeavyFloatGun => Eliminator(),
         UnitType.BossFortressEntourage => new Unit().Enemy("units/entourage"),
         UnitType.BossFortress => new BossFortress().Enemy("units/boss_fortress").Lit(),
-        UnitType.BossBallista => new BossBallista { specialGauge = Gauge() }.Enemy("units/boss_ballista").Sparkling("effects/charge"),
+        UnitType.BossBallista => Ballista(),
         UnitType.BossTwinTower => new BossTwinTower().Enemy("units/boss_tower").Sparkling("effects/tower_barrier", Color.Yellow),
         UnitType.BossLast => new BossLast().Enemy("units/boss_last").Lit(),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "This kind has no template."),
@@ -58,11 +61,11 @@ internal static class UnitTemplates
 
     private static Unit Soldier(string picture)
     {
-        var soldier = new Unit();
-        soldier.Add(soldier.luggage).Position = new Vector2(12, 3);
+        var soldier = new Unit().Body(picture, hit: "effects/damage");
+        soldier.Add(soldier.luggage).Position = new Vector2(14, -1);
         soldier.luggage.pictureOf = static type =>
             type == CollectibleType.Matter ? "collectibles/luggage_matter" : "collectibles/luggage_projector";
-        return soldier.Body(picture, hit: "effects/damage").Sparkling("effects/aura").Lit();
+        return soldier.Sparkling("effects/aura").Lit();
     }
 
     private static Unit Eliminator()
@@ -70,6 +73,13 @@ internal static class UnitTemplates
         var eliminator = new Unit().Enemy("units/eliminator");
         eliminator.tracer = eliminator.Add(new LineRenderer { Sprite = "projectiles/laser", Width = 1, Active = false });
         return eliminator;
+    }
+
+    private static Unit Ballista()
+    {
+        var ballista = new BossBallista { specialGauge = Gauge() };
+        ballista.sparkleEffect.Scale = new Vector2(1.7f);
+        return ballista.Enemy("units/boss_ballista").Sparkling("effects/charge");
     }
 
     private static Unit Enemy(this Unit enemy, string picture)

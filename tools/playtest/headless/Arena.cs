@@ -1,6 +1,6 @@
 namespace Kestrova.Playtest;
 
-/// <summary>A real battle on whose field units are placed by hand. It starts with nothing there but the Gate.</summary>
+/// <summary>A real battle on whose field units are placed by hand. No level-up interrupts it.</summary>
 public sealed class Arena
 {
     private readonly UnitFactory units;
@@ -33,7 +33,8 @@ public sealed class Arena
     /// <summary>A soldier under the standing order, with speed 12, armour 240, damage 80 and transport 8.</summary>
     public Unit Soldier(BlueprintType type, float x, float y, params AbilityIdentifier[] abilities)
     {
-        var blueprint = new Blueprint { type = type, abilityIds = [.. abilities], cost = 4, armor = 4, power = 4, speed = 4, transport = 4 };
+        var blueprint = new Blueprint { type = type, cost = 4, armor = 4, power = 4, speed = 4, transport = 4 };
+        blueprint.abilityIds.AddRange(abilities);
         blueprint.iconColor = blueprint.colorPattern[Model.allUnits.Count % blueprint.colorPattern.Count];
         var soldier = units.CreateSoldier(new UnitData(blueprint, Model.upgrades, Model.currentOrders.Value));
         soldier.Position = new Vector2(x, y);

@@ -27,11 +27,11 @@ internal static class BattleLayout
         {
             bedrock = scene.Field.Add(
                 new SpriteRenderer { IsTiled = true, Layer = SortingLayer.Ground, Position = CameraOffset, Size = new Vector2(320, 512) }),
+            environmentPanel = BattleHudLayout.EnvironmentPanel(canvas),
             field = new BattleField(scene),
             nightVision = scene.Field.Add(new NightVisionController { FadeIn = 1 }),
             environmentChange = scene.Field.Add(
                 new EnvironmentChange { Sprite = "effects/banner", Layer = SortingLayer.Glare, Position = CameraOffset }),
-            environmentPanel = BattleHudLayout.EnvironmentPanel(canvas),
             skillPanel = canvas.Add(BattleHudLayout.Skills()),
             scrapPanel = canvas.Add(BattleHudLayout.BottomBar()),
             orderButton = BattleHudLayout.Order(canvas),

@@ -46,5 +46,6 @@ public abstract class ArenaTest
 
     protected List<Unit> All(UnitType type) => [.. Model.allUnits.Where(unit => unit.unitData.type == type)];
 
-    protected Projectile Launch(ProjectileData data, float x, float y) => arena.Battle.Get<ProjectileFactory>().Create(data, new Vector2(x, y));
+    protected Projectile Launch(ProjectileData data, float x, float y) =>
+        arena.Battle.Get<ProjectileFactory>().Create(data, new Vector2(x, y));
 }

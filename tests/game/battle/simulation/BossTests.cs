@@ -135,8 +135,8 @@ public sealed class BossTests : ArenaTest
 
     private (BossTwinTower, BossTwinTower) Towers()
     {
-        var pair = ((BossTwinTower)arena.Enemy(UnitType.BossTwinTower, -108, 160), (BossTwinTower)arena.Enemy(UnitType.BossTwinTower, 108, 160));
+        var (left, right) = (arena.Enemy(UnitType.BossTwinTower, -108, 160), arena.Enemy(UnitType.BossTwinTower, 108, 160));
         Step();
-        return pair;
+        return ((BossTwinTower)left, (BossTwinTower)right);
     }
 }

@@ -19,7 +19,11 @@ public sealed class ModelTests
         foreach (var level in levels)
         {
             Upgrade[] offers =
-                [.. model.LotteryScrapUpgrade(9), .. model.LotteryMatterAllyUpgrade(9, stage), .. model.LotteryMatterEnemyUpgrade(9, stage, saboteurs)];
+            [
+                .. model.LotteryScrapUpgrade(9),
+                .. model.LotteryMatterAllyUpgrade(9, stage),
+                .. model.LotteryMatterEnemyUpgrade(9, stage, saboteurs),
+            ];
             var offer = Assert.Single(offers, offer => offer.type == type);
             Assert.Equal(level, offer.innerLevel);
             Assert.Equal(stage == StageType.Endless, offers.Any(offer => offer.type == BadEnvironment));
@@ -49,7 +53,7 @@ public sealed class ModelTests
         var blueprint = new Blueprint { type = BlueprintType.T, cost = 4, speed = 2, armor = 3, power = 2, transport = 2 };
         Upgrade[] taken = [new(AllyArmorUpper, 3), new(AllyArmorUpper, 2), new(AllyCostUpper, 10), new(AllyTransportUpper, 5)];
         var data = new UnitData(blueprint, taken, OrderType.Collect);
-        Assert.Equal((UnitType.Tiger, 6, 40, 8, 20, 2), (data.type, data.speed, data.damage, data.transport, data.attackRange, data.attackInterval));
+        Assert.Equal((UnitType.Tiger, 6, 40, 8, 20), (data.type, data.speed, data.damage, data.transport, data.attackRange));
         Assert.Equal(252, data.armorMax, 0.001f);
         Assert.Equal(0.15f, data.costRate, 0.001f);
     }

@@ -31,7 +31,8 @@ public sealed class ProjectileTests : ArenaTest
     [Fact]
     public void ABlastHitsStrictlyInsideItsReachOnceAndHidesWhatItKills()
     {
-        var (weak, strong, onTheEdge) = (arena.Dummy(0, 110, armor: 30), arena.Dummy(35.9f, 100, armor: 80), arena.Dummy(-36, 100, armor: 80));
+        var weak = arena.Dummy(0, 110, armor: 30);
+        var (strong, onTheEdge) = (arena.Dummy(35.9f, 100, armor: 80), arena.Dummy(-36, 100, armor: 80));
         Launch(new ProjectileData(ProjectileType.ExplosionL, Faction.Ally, power: 50, radius: 20), 0, 100);
         Run(0.5f);
         Assert.Equal((false, 30, 80), (weak.Active, strong.unitData.armorCurrent, onTheEdge.unitData.armorCurrent));

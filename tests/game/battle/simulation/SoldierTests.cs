@@ -66,7 +66,7 @@ public sealed class SoldierTests : ArenaTest
         arena.Dummy(110, 100);
         Unit[] soldiers = [arena.Soldier(R, 0, 100), arena.Soldier(T, 0, 100), arena.Soldier(F, 0, 100), arena.Soldier(F, 5, 100)];
         Run(1);
-        Assert.Equal([(0, 112), (12, 100), (-12, 100), (17, 100)], soldiers.Select(unit => (MathF.Round(unit.Position.X), MathF.Round(unit.Position.Y))));
+        Assert.Equal([new(0, 112), new(12, 100), new(-12, 100), new(17, 100)], soldiers.Select(unit => Vector2.Round(unit.Position)));
         Assert.Equal([false, true, false, true], soldiers.Select(unit => unit.spriteRenderer.FlipX));
     }
 

@@ -59,5 +59,6 @@ public sealed class SpeechBubble(Unit unit) : UnitPart(unit)
         }
     }
 
-    private void Follow() => unitPanel!.FollowWorld(Self, Services.Field.sceneCamera, Offset);
+    /// <summary>The larger the speaker, the higher the bubble, so that it leaves the face free.</summary>
+    private void Follow() => unitPanel!.FollowWorld(Self, Services.Field.sceneCamera, Offset * Data.size);
 }
