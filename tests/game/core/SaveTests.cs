@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Kestrova.Game.Battle.Simulation;
 
 namespace Kestrova.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Kestrova.Game.Battle.Simulation;
-using Kestrova.Game.Core;
 using Kestrova.Game.Lab;
 
 namespace Kestrova.Playtest;

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Kestrova.Game.Battle.Simulation;
 
 namespace Kestrova.Game.Core;
 

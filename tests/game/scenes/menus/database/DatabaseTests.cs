@@ -1,4 +1,3 @@
-using Kestrova.Game.Battle.Simulation;
 using Kestrova.Game.Menus;
 using static Kestrova.Game.Core.UpgradeType;
 

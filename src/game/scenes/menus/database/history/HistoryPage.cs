@@ -1,5 +1,3 @@
-using Kestrova.Game.Battle.Simulation;
-
 namespace Kestrova.Game.Menus;
 
 /// <summary>The last battles, newest first, and what was taken in each.</summary>
