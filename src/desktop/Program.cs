@@ -1,1 +1,41 @@
-return 0;
+using Kestrova.Content;
+using Kestrova.Desktop.Audio;
+using Kestrova.Desktop.Window;
+
+namespace Kestrova.Desktop;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        var log = new ConsoleLog();
+        try
+        {
+            Play(log);
+            return 0;
+        }
+        catch (SdlException fault)
+        {
+            log.Error($"Kestrova needs a display, and could not open a window: {fault.Message}");
+            return 1;
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static void Play(ILog log)
+    {
+        GameWindow.StartVideo();
+        var assets = AssetFolder.Shipped;
+        using var window = new GameWindow(new PictureLibrary(assets, log), log);
+        using var sound = new SdlSoundOutput(assets, log);
+        var engine = new Engine(assets, new DiskStorage(SaveFolder()), sound, log, Random.Shared.Next());
+        window.Run(new KestrovaGame(engine).Engine);
+    }
+
+    /// <summary>On Linux this is under XDG_DATA_HOME. Unless told not to look, .NET gives "" for a folder that is not there yet.</summary>
+    private static string SaveFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Kestrova");
+}

@@ -10,7 +10,7 @@ internal static class LineBreaks
 
     public static bool IsAllowed(Rune before, Rune after)
     {
-        if (after.Value == ' ' || IsAmong(after, NEVER_FIRST) || IsAmong(before, NEVER_LAST))
+        if (after.Value == ' ' || IsAmong(after, NEVER_FIRST) || IsAmong(before, NEVER_LAST) || (IsKatakana(before) && IsKatakana(after)))
         {
             return false;
         }
@@ -19,6 +19,9 @@ internal static class LineBreaks
     }
 
     private static bool IsAmong(Rune letter, string letters) => letter.IsBmp && letters.Contains((char)letter.Value);
+
+    /// <summary>A run of katakana is one word.</summary>
+    private static bool IsKatakana(Rune letter) => letter.Value is (>= 'ァ' and <= 'ヺ') or 'ー';
 
     /// <summary>Kana, Han characters, and the punctuation and full-width forms that go with them.</summary>
     private static bool IsIdeographic(Rune letter) =>

@@ -19,7 +19,7 @@ public sealed class TextBlock(FontBook fonts)
     private const float SMALLEST_SIZE = 5;
     private const float SHRINK_STEP = 0.5f;
 
-    /// <summary>A text that has to shrink anyway stays on one line if that leaves it this share of the size.</summary>
+    /// <summary>Where room is tight, as on a button, a text stays on one line if that leaves it this share of the size.</summary>
     private const float ONE_LINE_SHARE = 0.82f;
     private const float BALANCING_STEP = 0.96f;
 
@@ -71,7 +71,8 @@ public sealed class TextBlock(FontBook fonts)
             FontSize -= SHRINK_STEP;
         }
 
-        if (FontSize < request.FontSize && unwrappedSize < FontSize && unwrappedSize >= Math.Max(READABLE_SIZE, FontSize * ONE_LINE_SHARE))
+        var isTight = FontSize < request.FontSize || request.Room.Y < 3 * LINE_PITCH * FontSize;
+        if (isTight && unwrappedSize < FontSize && unwrappedSize >= Math.Max(READABLE_SIZE, FontSize * ONE_LINE_SHARE))
         {
             FontSize = unwrappedSize;
             Wrap(float.PositiveInfinity);

@@ -17,7 +17,7 @@ public sealed class TitleTour : ITour
 
         game.Engine.Pointer.Post(new PointerEvent(PointerAction.Release, start));
         game.RunUntil(() => game.Engine.Navigator.LoadingScreen is not null);
-        game.Run(0.18f);
+        game.Run(0.22f);
         studio.Shoot(game, "loading");
     }
 }
