@@ -38,6 +38,15 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
         }
     }
 
+    /// <summary>Clicks the nodes in turn, and writes the game once what they opened has faded in.</summary>
+    public void ShootAfter(HeadlessGame game, string name, params Node[] clicks)
+    {
+        const float FADE_SECONDS = 0.3f;
+        Array.ForEach(clicks, node => game.Click(node));
+        game.Run(FADE_SECONDS);
+        Shoot(game, name);
+    }
+
     private IEnumerable<string> Proofread(Label label)
     {
         var block = display.Renderer.Typesetter.Set(label);
