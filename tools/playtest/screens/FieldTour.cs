@@ -1,0 +1,71 @@
+using Kestrova.Game.Battle.Flow;
+
+namespace Kestrova.Playtest;
+
+/// <summary>The Gate, every ordinary enemy, hauling, the skills, a crowded fight by day and by night, and bubbles at the edges.</summary>
+public sealed class FieldTour : ITour
+{
+    private static readonly UnitType[] Enemies =
+    [
+        UnitType.HeavyArmorPunch, UnitType.HeavyFloatGun, UnitType.HeavyArmorGun, UnitType.ArtilleryGun, UnitType.BossFortressEntourage,
+        UnitType.ArtilleryJamming, UnitType.InfantrySword, UnitType.InfantryGun, UnitType.InfantryKamikaze,
+    ];
+
+    public void Run(Studio studio)
+    {
+        EnemiesAndGate(studio);
+        Crowd(studio);
+        Bubbles(studio);
+    }
+
+    private static void EnemiesAndGate(Studio studio)
+    {
+        var arena = new Arena(studio.NewGame());
+        studio.Shoot(arena.Game, "field-gate-appears");
+        var enemies = Enemies.Select((type, i) => arena.Enemy(type, (i % 3 - 1) * 84, 210 - i / 3 * 62)).ToList();
+        arena.Game.RunUntil(() => enemies[1].tracer!.Active);
+        studio.ShootAfter(0.05f, arena.Game, "field-enemies");
+        enemies.ForEach(enemy => enemy.unitData.armorCurrent = 0);
+        studio.ShootAfter(0.25f, arena.Game, "field-explosions");
+        arena.Game.Run(3);
+        arena.Gate.unitData.armorCurrent = 0;
+        studio.ShootAfter(1.7f, arena.Game, "field-gate-breaks");
+    }
+
+    private static void Crowd(Studio studio)
+    {
+        var arena = new Arena(studio.NewGame());
+        var random = new RandomSource(seed: 2);
+        arena.Heap(-70, 60, weight: 20);
+        arena.Heap(80, 40, weight: 20);
+        for (var i = 0; i < 15; i++)
+        {
+            var ability = i % 4 == 0 ? AbilityIdentifier.RangeAttack : AbilityIdentifier.Adaptability;
+            arena.Soldier((BlueprintType)(i % 3), random.Real(-120, 120), random.Real(20, 110), ability);
+        }
+
+        studio.ShootAfter(1.5f, arena.Game, "field-hauling");
+        for (var i = 0; i < 20; i++)
+        {
+            arena.Enemy(Enemies[2 + i % 7], random.Real(-120, 120), random.Real(110, 230)).unitData.armorCurrent = 400;
+        }
+
+        arena.Model.currentOrders.Value = OrderType.Combat;
+        studio.ShootAfter(4.3f, arena.Game, "field-crowd");
+        arena.Battle.Get<EnvironmentCycle>().Begin(EnvironmentType.Blind, duration: 0);
+        studio.ShootAfter(3, arena.Game, "field-darkness");
+        arena.UseSkill(SkillType.DispersedOrder);
+        studio.ShootAfter(0.15f, arena.Game, "field-dispersed");
+        arena.UseSkill(SkillType.BarrierField);
+        studio.ShootAfter(0.5f, arena.Game, "field-barrier");
+    }
+
+    private static void Bubbles(Studio studio)
+    {
+        var arena = new Arena(studio.NewGame());
+        Unit[] speakers = [arena.Dummy(-90, 240), arena.Soldier(BlueprintType.F, 125, 130), arena.Soldier(BlueprintType.R, -125, 20)];
+        Array.ForEach(speakers, speaker => arena.Tap(speaker.Position));
+        arena.UseSkill(SkillType.EnergyTransfer);
+        studio.ShootAfter(0.9f, arena.Game, "field-bubbles");
+    }
+}
