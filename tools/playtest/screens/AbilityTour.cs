@@ -19,7 +19,7 @@ public sealed class AbilityTour : ITour
         arena.Dummy(110, -40);
         var soldiers = variants.Select((variant, i) => arena.Soldier(type, i % 2 == 0 ? -65 : 65, 200 - i * 40, family, variant)).ToList();
         soldiers.ForEach(soldier => soldier.unitData.specialCondition = SpecialCondition.Aura);
-        studio.ShootAfter(1, arena.Game, name + "-aura");
+        studio.ShootIn(1, arena.Game, name + "-aura");
         foreach (var soldier in soldiers)
         {
             arena.Tap(soldier.Position);
@@ -27,7 +27,7 @@ public sealed class AbilityTour : ITour
 
         // The bubbles have their own picture; here they would cover the effects.
         arena.Battle.Get<BattleField>().followerCanvas.Hide();
-        studio.ShootAfter(0.9f, arena.Game, name);
-        studio.ShootAfter(3.1f, arena.Game, name + "-later");
+        studio.ShootIn(0.9f, arena.Game, name);
+        studio.ShootIn(3.1f, arena.Game, name + "-later");
     }
 }

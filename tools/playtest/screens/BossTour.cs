@@ -27,19 +27,19 @@ public sealed class BossTour : ITour
     {
         var arena = Stage(studio, EnvironmentType.Forest);
         var fortress = arena.Enemy(UnitType.BossFortress, 10, 160);
-        studio.ShootAfter(6, arena.Game, "boss-fortress");
+        studio.ShootIn(6, arena.Game, "boss-fortress");
         fortress.unitData.armorCurrent = 0;
-        studio.ShootAfter(1.5f, arena.Game, "boss-fortress-dies");
-        studio.ShootAfter(2, arena.Game, "boss-fortress-heap");
+        studio.ShootIn(1.5f, arena.Game, "boss-fortress-dies");
+        studio.ShootIn(2, arena.Game, "boss-fortress-heap");
     }
 
     private static void Ballista(Studio studio)
     {
         var arena = Stage(studio, EnvironmentType.Rain);
         var ballista = (BossBallista)arena.Enemy(UnitType.BossBallista, 30, 190);
-        studio.ShootAfter(7, arena.Game, "boss-ballista-charges");
+        studio.ShootIn(7, arena.Game, "boss-ballista-charges");
         arena.Battle.PlayUntil(() => ballista.snipeChargeCount == 3);
-        studio.ShootAfter(1.2f, arena.Game, "boss-ballista-volley");
+        studio.ShootIn(1.2f, arena.Game, "boss-ballista-volley");
     }
 
     private static void Towers(Studio studio)
@@ -47,19 +47,19 @@ public sealed class BossTour : ITour
         var arena = Stage(studio, EnvironmentType.Volcano);
         arena.Enemy(UnitType.BossTwinTower, -108, 160);
         arena.Enemy(UnitType.BossTwinTower, 108, 160);
-        studio.ShootAfter(4.9f, arena.Game, "boss-towers");
-        studio.ShootAfter(2.4f, arena.Game, "boss-towers-sink");
-        studio.ShootAfter(3.2f, arena.Game, "boss-towers-moved");
+        studio.ShootIn(4.9f, arena.Game, "boss-towers");
+        studio.ShootIn(2.4f, arena.Game, "boss-towers-sink");
+        studio.ShootIn(3.2f, arena.Game, "boss-towers-moved");
     }
 
     private static void Last(Studio studio)
     {
         var arena = Stage(studio, EnvironmentType.Blind);
         var last = arena.Enemy(UnitType.BossLast, 0, 190);
-        studio.ShootAfter(2, arena.Game, "boss-last");
+        studio.ShootIn(2, arena.Game, "boss-last");
         last.unitData.armorCurrent *= 0.85f;
-        studio.ShootAfter(0.5f, arena.Game, "boss-last-retreats");
-        studio.ShootAfter(11.8f, arena.Game, "boss-projector-marks");
-        studio.ShootAfter(1.2f, arena.Game, "boss-projector-beams");
+        studio.ShootIn(0.5f, arena.Game, "boss-last-retreats");
+        studio.ShootIn(11.8f, arena.Game, "boss-projector-marks");
+        studio.ShootIn(1.2f, arena.Game, "boss-projector-beams");
     }
 }

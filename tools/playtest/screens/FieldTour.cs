@@ -24,12 +24,12 @@ public sealed class FieldTour : ITour
         studio.Shoot(arena.Game, "field-gate-appears");
         var enemies = Enemies.Select((type, i) => arena.Enemy(type, (i % 3 - 1) * 84, 210 - i / 3 * 62)).ToList();
         arena.Game.RunUntil(() => enemies[1].tracer!.Active);
-        studio.ShootAfter(0.05f, arena.Game, "field-enemies");
+        studio.ShootIn(0.05f, arena.Game, "field-enemies");
         enemies.ForEach(enemy => enemy.unitData.armorCurrent = 0);
-        studio.ShootAfter(0.25f, arena.Game, "field-explosions");
+        studio.ShootIn(0.25f, arena.Game, "field-explosions");
         arena.Game.Run(3);
         arena.Gate.unitData.armorCurrent = 0;
-        studio.ShootAfter(1.7f, arena.Game, "field-gate-breaks");
+        studio.ShootIn(1.7f, arena.Game, "field-gate-breaks");
     }
 
     private static void Crowd(Studio studio)
@@ -44,20 +44,20 @@ public sealed class FieldTour : ITour
             arena.Soldier((BlueprintType)(i % 3), random.Real(-120, 120), random.Real(20, 110), ability);
         }
 
-        studio.ShootAfter(1.5f, arena.Game, "field-hauling");
+        studio.ShootIn(1.5f, arena.Game, "field-hauling");
         for (var i = 0; i < 20; i++)
         {
             arena.Enemy(Enemies[2 + i % 7], random.Real(-120, 120), random.Real(110, 230)).unitData.armorCurrent = 400;
         }
 
         arena.Model.currentOrders.Value = OrderType.Combat;
-        studio.ShootAfter(4.3f, arena.Game, "field-crowd");
+        studio.ShootIn(4.3f, arena.Game, "field-crowd");
         arena.Battle.Get<EnvironmentCycle>().Begin(EnvironmentType.Blind, duration: 0);
-        studio.ShootAfter(3, arena.Game, "field-darkness");
+        studio.ShootIn(3, arena.Game, "field-darkness");
         arena.UseSkill(SkillType.DispersedOrder);
-        studio.ShootAfter(0.15f, arena.Game, "field-dispersed");
+        studio.ShootIn(0.15f, arena.Game, "field-dispersed");
         arena.UseSkill(SkillType.BarrierField);
-        studio.ShootAfter(0.5f, arena.Game, "field-barrier");
+        studio.ShootIn(0.5f, arena.Game, "field-barrier");
     }
 
     private static void Bubbles(Studio studio)
@@ -66,6 +66,6 @@ public sealed class FieldTour : ITour
         Unit[] speakers = [arena.Dummy(-90, 240), arena.Soldier(BlueprintType.F, 125, 130), arena.Soldier(BlueprintType.R, -125, 20)];
         Array.ForEach(speakers, speaker => arena.Tap(speaker.Position));
         arena.UseSkill(SkillType.EnergyTransfer);
-        studio.ShootAfter(0.9f, arena.Game, "field-bubbles");
+        studio.ShootIn(0.9f, arena.Game, "field-bubbles");
     }
 }

@@ -47,6 +47,13 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
         Shoot(game, name);
     }
 
+    /// <summary>Lets the game run for so long first.</summary>
+    public void ShootIn(float seconds, HeadlessGame game, string name)
+    {
+        game.Run(seconds);
+        Shoot(game, name);
+    }
+
     private IEnumerable<string> Proofread(Label label)
     {
         var block = display.Renderer.Typesetter.Set(label);
