@@ -16,6 +16,7 @@ internal static class TutorialSpotlights
         ["matter"] = Around(HudBoxes.Matter),
         ["gate"] = Around(HudBoxes.Armor, HudBoxes.Gate),
         ["field"] = Around(HudBoxes.Field),
+        ["heaps"] = Around(HudBoxes.Matter, HudBoxes.Field),
         ["environment"] = Around(HudBoxes.Environment),
         ["skills"] = Around(HudBoxes.Skills),
         ["scrap"] = Around(HudBoxes.Scrap),

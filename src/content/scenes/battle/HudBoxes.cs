@@ -16,7 +16,7 @@ internal static class HudBoxes
     public static Box Choices => new(16, 130, 508, 450);
 
     /// <summary>Where the camera shows the Gate.</summary>
-    public static Box Gate => new(215, 555, 110, 110);
+    public static Box Gate => new(210, 549, 120, 120);
 
     /// <summary>From the top bar down to the Gate's foot.</summary>
     public static Box Field => new(10, 112, 520, 558);

@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Menus;
 
-/// <summary>Dims the battle under a tutorial message, all but the control being explained, and keeps the message off that control.</summary>
+/// <summary>Dims the battle but for the control being explained, and keeps the message off that control.</summary>
 public sealed class TutorialShade : Node
 {
     public const string NO_FOCUS = "";
