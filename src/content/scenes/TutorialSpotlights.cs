@@ -18,7 +18,7 @@ internal static class TutorialSpotlights
         ["field"] = Around(HudBoxes.Field),
         ["heaps"] = Around(HudBoxes.Matter, HudBoxes.Field),
         ["environment"] = Around(HudBoxes.Environment),
-        ["skills"] = Around(HudBoxes.Skills),
+        ["skills"] = Around(HudBoxes.Skills).Holding(BattleHudLayout.SampleSkills()),
         ["scrap"] = Around(HudBoxes.Scrap),
         ["order"] = Around(HudBoxes.Order),
         ["squad"] = Around(HudBoxes.Squad),

@@ -25,7 +25,7 @@ public static class BlueprintTemplates
             background = background,
             blueprintImage = button.Picture((whole with { Height = box.Height - captionHeight * 0.6f }).Shrunk(2), null),
             vacancyMark = button.Picture(whole.Shrunk(box.Width / 10), "ui/vacant").Hidden(),
-            guideTMP = button.Heading(caption, null, Theme.BODY_SIZE).Outlined().Hidden(),
+            guideTMP = Caption(button, caption),
             outlineImage = button.Picture(whole.Shrunk(-3), Theme.OUTLINE).Hidden(),
             blueprintDisplaySets = Pictures,
         }.At(box).Holding(button);
@@ -61,6 +61,13 @@ public static class BlueprintTemplates
             abilityPopup = cover.Add(Popup()),
             FadeIn = cover.FadeIn,
         }.At(Box.Screen).Holding(cover).Hidden();
+    }
+
+    /// <summary>On a dark plate, since it is written in the same colour as the tile behind it.</summary>
+    private static Label Caption(Node tile, Box box)
+    {
+        tile.Picture(box.Shrunk(box.Width / 4, 1), "ui/bar_back").Active = box.Height > 0;
+        return tile.Heading(box, null, Theme.BODY_SIZE).Outlined().Hidden();
     }
 
     private static StandardParamItem StatRow(BlueprintStat stat)

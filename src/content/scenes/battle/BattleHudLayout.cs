@@ -76,6 +76,20 @@ internal static class BattleHudLayout
         return new SkillPanel { skillButtonsParent = row, skillButtonPrefab = Skill }.At(HudBoxes.Skills).Holding(row);
     }
 
+    /// <summary>The row as it would look with every skill taken, for the tutorial to point at while it is still empty.</summary>
+    public static SkillPanel SampleSkills()
+    {
+        var row = Skills();
+        foreach (var (place, skill) in SkillIcons.Index())
+        {
+            var button = row.CreateSkillButton(skill.skillType);
+            button.FillBackground(SkillIcons.Length - place, SkillIcons.Length);
+            button.BlocksPointer = false;
+        }
+
+        return row;
+    }
+
     public static EnvironmentPanel EnvironmentPanel(Node canvas)
     {
         var box = new Box(0, 0, 344, 88);

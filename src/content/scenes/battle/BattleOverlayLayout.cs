@@ -1,3 +1,4 @@
+using Kestrova.Content.Templates;
 using Kestrova.Game.Battle.Flow;
 
 namespace Kestrova.Content.Scenes;
@@ -10,6 +11,15 @@ internal static class BattleOverlayLayout
         var band = new Image { Sprite = "scenes/alert", FadeIn = 0.15f }.At(new Box(0, 290, 540, 220));
         band.Heading(new Box(30, 132, 480, 56), "Common/boss_alert", 36).Outlined();
         return band.Hidden();
+    }
+
+    /// <summary>Without the Lab's buttons beside it, the close button takes the middle.</summary>
+    public static BlueprintDetailPanel Detail()
+    {
+        var detail = BlueprintTemplates.DetailPanel();
+        var close = detail.closeButton;
+        close.Position = close.Position with { X = (close.Parent!.Size.X - close.Size.X) / 2 };
+        return detail;
     }
 
     public static PauseMenu Pause()

@@ -5,7 +5,7 @@ namespace Kestrova.Content.Scenes;
 /// <summary>How each environment looks and what it is called.</summary>
 internal static class EnvironmentData
 {
-    private const float TILE_FADE_SECONDS = 0.3f;
+    private const float TILE_FADE_SECONDS = 0.8f;
 
     /// <summary>The colours multiply grounds that are already drawn in theirs, so they stay pale.</summary>
     private static readonly PlanetTerrainSet[] Terrains =
