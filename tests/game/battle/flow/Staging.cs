@@ -19,7 +19,7 @@ internal static class Staging
     /// <summary>The Gate cannot fall, and the scrap is so far from a level-up that none interrupts.</summary>
     public static HeadlessBattle Undisturbed(this HeadlessBattle battle)
     {
-        battle.Model.gate.unitData.armorCurrent = 1e7f;
+        battle.Model.gate.unitData.armorCurrent = battle.Model.gate.unitData.armorMax = 1e7f;
         battle.Model.scrapLevel.Value = new ScrapLevel { level = 1, upperLimit = 100_000 };
         return battle;
     }
