@@ -9,6 +9,7 @@ internal static class Program
     [
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
         new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
+        new("window", "DIR", 1, args => WindowWalk.Run(args[0])),
     ];
 
     private static int Main(string[] args)

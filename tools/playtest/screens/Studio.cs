@@ -1,6 +1,5 @@
 using System.Drawing;
 using Kestrova.Desktop.Text;
-using SkiaSharp;
 
 namespace Kestrova.Playtest;
 
@@ -24,10 +23,7 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
     public void Shoot(HeadlessGame game, string name)
     {
         using var photo = display.Photograph(game.Engine);
-        using var pixels = photo.PeekPixels();
-        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 2))!;
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, name + ".png"), png.AsSpan());
+        photo.SaveAsPng(Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png"));
         ShotCount++;
 
         var navigator = game.Engine.Navigator;
