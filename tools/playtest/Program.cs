@@ -8,6 +8,8 @@ internal static class Program
     private static readonly Verb[] Verbs =
     [
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
+        new("monkey", "[short | SEED]", 0, MonkeyVerb.Run),
+        new(KillCheck.VICTIM_VERB, "DIR", 1, args => KillCheck.KeepSaving(args[0])),
         new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
         new("window", "DIR", 1, args => WindowWalk.Run(args[0])),
     ];

@@ -8,10 +8,14 @@ public sealed class HeadlessBattle
 {
     /// <summary>Enters a battle from stage select, with the progress as it stands. Its first third of a second is played.</summary>
     public HeadlessBattle(HeadlessGame game, StageType stage)
+        : this(Enter(game, stage))
     {
-        Game = game.Open(SceneKey.StageSelect);
-        game.Progress.currentStage = stage;
-        game.Open(SceneKey.Ingame);
+    }
+
+    /// <summary>The battle that the game is in.</summary>
+    public HeadlessBattle(HeadlessGame game)
+    {
+        Game = game;
         Model = Get<IngameSceneModel>();
         View = Get<IngameSceneView>();
     }
@@ -86,5 +90,11 @@ public sealed class HeadlessBattle
     {
         var end = Model.ingameElapsedTime.Value + seconds;
         PlayUntil(() => Model.ingameElapsedTime.Value >= end || State == IngameState.Result, limitSeconds: 2 * seconds + 600);
+    }
+
+    private static HeadlessGame Enter(HeadlessGame game, StageType stage)
+    {
+        game.Open(SceneKey.StageSelect).Progress.currentStage = stage;
+        return game.Open(SceneKey.Ingame);
     }
 }
