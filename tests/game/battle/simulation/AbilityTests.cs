@@ -10,6 +10,7 @@ public sealed class AbilityTests : ArenaTest
     [InlineData(Acceleration, AccelerationPlus, 48, 80, 0.5f, 1, 30)]
     [InlineData(GiantGrowth, Acceleration, 24, 160, 1, 2, 30)]
     [InlineData(GiantGrowth, Greed, 12, 160, 2, 2, 30)]
+    [InlineData(GiantGrowth, RangeAttack, 12, 160, 3, 2, 30)]
     [InlineData(GiantGrowth, GiantGrowthPlus, 12, 320, 2, 4, 30)]
     [InlineData(GiantGrowth, TrapMaker, 12, 100, 2, 2, 20)]
     public void ABoostLastsItsSecondsOfPlayAndIsThenUndone(

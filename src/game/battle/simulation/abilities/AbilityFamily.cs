@@ -20,10 +20,14 @@ internal abstract class AbilityFamily(Unit unit) : UnitPart(unit)
 
     protected abstract void ApplyVariant();
 
-    /// <summary>Undoes a boost after so many seconds of play.</summary>
-    protected void Expire(Action undo, float seconds = BOOST_SECONDS) => Self.PausableTimer(seconds, Model.isPlayNotPeek, undo);
+    /// <summary>Undoes a boost after so many seconds of play, which leaves even a shooter with the interval of a blow.</summary>
+    protected void Expire(Action undo, float seconds = BOOST_SECONDS) => Self.PausableTimer(seconds, Model.isPlayNotPeek, () =>
+    {
+        undo();
+        Data.attackInterval = UnitData.MELEE_INTERVAL;
+    });
 
-    /// <summary>Gives back its undoing, which leaves even a shooter with the interval of a blow.</summary>
+    /// <summary>Gives back its undoing.</summary>
     protected Action Hasten(float extraSpeedShare, float attackInterval, EffectType look)
     {
         var upperSpeed = extraSpeedShare * Data.speed;
@@ -34,7 +38,6 @@ internal abstract class AbilityFamily(Unit unit) : UnitPart(unit)
         {
             Data.specialCondition &= ~SpecialCondition.Acceleration;
             Data.speed -= upperSpeed;
-            Data.attackInterval = UnitData.MELEE_INTERVAL;
         });
     }
 
