@@ -22,7 +22,7 @@ public sealed class BattleMusic(BattleContext battle)
         battle.OnPush(IngameState.Play, () => Play(trackList[0]));
         battle.OnPush(IngameState.Pause, battle.Audio.PauseBGM);
         battle.OnPush(IngameState.Warning, CueBossTrack);
-        battle.Watch(battle.States.ObservePop(), ResumeAfterPause);
+        battle.Watch(battle.States.ObservePop(), _ => ResumeWithPlay());
         battle.View.EveryFrame(() =>
         {
             BreakSilence();
@@ -41,10 +41,10 @@ public sealed class BattleMusic(BattleContext battle)
         battle.Audio.StopBGM();
     }
 
-    /// <summary>Whatever lay under the pause: music plays under a choice panel too.</summary>
-    private void ResumeAfterPause(IngameState popped)
+    /// <summary>Paused music comes back with the battle, not with a panel that lay under the pause.</summary>
+    private void ResumeWithPlay()
     {
-        if (popped == IngameState.Pause)
+        if (battle.IsPlaying)
         {
             battle.Audio.ResumeBGM();
         }

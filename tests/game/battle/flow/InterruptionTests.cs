@@ -7,7 +7,7 @@ namespace Kestrova.Tests.Flow;
 public sealed class InterruptionTests
 {
     [Fact]
-    public void APauseOverAChoiceCoversItAndGivesItBackWithItsMusic()
+    public void APauseOverAChoiceCoversItAndTheMusicReturnsWithTheBattle()
     {
         var battle = new HeadlessBattle();
         var (game, view) = (battle.Game, battle.View);
@@ -19,9 +19,25 @@ public sealed class InterruptionTests
         Assert.False(game.Engine.Audio.IsMusicPlaying || game.CanPress(view.levelUpPanel.Buttons.First()));
 
         game.Click(view.pauseMenuButton);
-        Assert.True(game.Engine.Audio.IsMusicPlaying);
+        Assert.True(game.Engine.Audio.IsMusicPaused);
         battle.Choose();
-        Assert.False(battle.Model.isPlayNotPeek.Value);
+        Assert.Equal((true, false), (game.Engine.Audio.IsMusicPlaying, battle.Model.isPlayNotPeek.Value));
+    }
+
+    [Fact]
+    public void AConfirmThatGetsThroughAPauseTakesOutOnlyItsOwnState()
+    {
+        var battle = new HeadlessBattle();
+        var (game, view) = (battle.Game, battle.View);
+        battle.Model.possessScrap.Value = 9;
+        game.Click(view.levelUpPanel.Buttons.First());
+        game.Click(view.pauseMenuButton);
+
+        view.levelUpPanel.confirmButton.onPointerUp.Invoke();
+
+        Assert.Equal([Pause], battle.Interruptions());
+        game.Click(view.pauseMenu.resumeButton);
+        Assert.Equal((Play, 1), (battle.State, battle.Model.upgrades.Count));
     }
 
     [Fact]
