@@ -31,10 +31,10 @@ public static class FieldMath
     public static Vector2 PointAround(this RandomSource random, Vector2 centre, float nearest, float farthest) =>
         centre + random.Real(nearest, farthest) * Heading(random.Integer(0, FULL_TURN));
 
-    public static float DistanceToSegment(Vector2 point, Vector2 start, Vector2 end)
+    public static bool IsPointWithinLineSegmentAndWidth(Vector2 start, Vector2 end, float width, Vector2 point)
     {
         var length = Vector2.Distance(start, end);
         var along = length > SAME_POINT ? (end - start) / length : Vector2.Zero;
-        return Vector2.Distance(point, start + along * Math.Clamp(Vector2.Dot(point - start, along), 0, length));
+        return Vector2.Distance(point, start + along * Math.Clamp(Vector2.Dot(point - start, along), 0, length)) <= width / 2;
     }
 }

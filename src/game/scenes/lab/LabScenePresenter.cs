@@ -5,7 +5,7 @@ namespace Kestrova.Game.Lab;
 
 /// <summary>The Lab's shell: what each view mode shows, and the buttons around the two pages.</summary>
 public sealed class LabScenePresenter(
-    KestrovaProgressDataManager progress,
+    KestrovaProgressDataManager progressDataManager,
     ScenesAccessor scenesAccessor,
     AudioManager audioManager,
     LabSceneModel model,
@@ -19,7 +19,7 @@ public sealed class LabScenePresenter(
         model.currentViewMode.ObservePop().Subscribe(OnPopped);
         gateUpgradePage.SetUp();
         blueprintPage.SetUp();
-        view.budgetPanel.Follow(progress.budget);
+        view.budgetPanel.Follow(progressDataManager.budget);
 
         WhilePageOnTop(view.resetBudgetButton, gateUpgradePage.OfferRefund);
         WhilePageOnTop(view.infoButton, ShowPageInfo);
@@ -101,7 +101,7 @@ public sealed class LabScenePresenter(
     /// <summary>A battle needs somebody to deploy, so the Lab cannot be left without a squad.</summary>
     private void Leave()
     {
-        if (progress.CurrentSquad.IsEmpty())
+        if (progressDataManager.CurrentSquad.IsEmpty())
         {
             audioManager.PlaySE(SystemSound.REFUSE);
             return;

@@ -66,7 +66,7 @@ public sealed class BossAlerts(BattleContext battle, EnemySpawner spawner, Battl
         };
     }
 
-    private Unit TowerAt(int spot) => spawner.SpawnEnemy(UnitType.BossTwinTower, BossTwinTower.BossPositions[spot], eliminationLevel: 0);
+    private Unit TowerAt(int spot) => spawner.SpawnEnemy(UnitType.BossTwinTower, BossTwinTower.bossPositions[spot], eliminationLevel: 0);
 
     private Unit FromAbove(UnitType type) => spawner.SpawnEnemy(type, SpawnDirection.Up, eliminationLevel: 0);
 }

@@ -40,12 +40,12 @@ internal sealed class GiantGrowthFamily(Unit unit) : AbilityFamily(unit)
         ScaleBody(2);
         Self.Looks.Wear(EffectType.Fuse);
         var bombPower = BOMB_POWER_FACTOR * Data.damage + BOMB_POWER_FACTOR * Data.armorCurrent;
-        var centre = Self.Position;
+        var currentPosition = Self.Position;
         Self.Repeat(BOMB_PERIOD, BOMB_BLASTS, Blast, Self.Perish);
 
         void Blast(int _)
         {
-            var spot = Services.Random.PointAround(centre, 0, BOMB_SCATTER_FACTOR * Data.radius);
+            var spot = Services.Random.PointAround(currentPosition, 0, BOMB_SCATTER_FACTOR * Data.radius);
             Services.projectileFactory.Blast(ProjectileType.ExplosionL, spot, bombPower, BOMB_RADIUS_FACTOR * Data.radius);
         }
     }
@@ -56,14 +56,14 @@ internal sealed class GiantGrowthFamily(Unit unit) : AbilityFamily(unit)
         Data.armorCurrent += CHARM_EXTRA_ARMOR * Data.armorCurrent;
         var shrink = Grow(factor: 2, extraDamageShare: 0.25f, EffectType.Charm);
         Self.Flash(WarningColor, WARNING_FLASHES, UnitFlash.SLOW, delay: 0);
-        var luring = Self.EveryFrame(LureFoes);
+        var timeupDisposable = Self.EveryFrame(LureFoes);
         Expire(End, CHARM_SECONDS);
 
         void End()
         {
             shrink();
             Data.armorCurrent = Math.Min(Data.armorCurrent, Data.armorMax);
-            luring.Dispose();
+            timeupDisposable.Dispose();
         }
     }
 }

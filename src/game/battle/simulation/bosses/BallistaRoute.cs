@@ -4,40 +4,40 @@ namespace Kestrova.Game.Battle.Simulation;
 internal sealed class BallistaRoute(Unit ballista) : UnitPart(ballista)
 {
     private const int UPPER_SPOT_COUNT = 2;
-    private const int DROP_COUNT = 4;
+    private const int ENEMY_SPAWN_LIMIT = 4;
     private const float DROP_MARGIN = 0.1f;
     private const float DASH_PACE = 50;
 
-    private static readonly IReadOnlyList<Vector2> SnipePositions = [new(-108, 210), new(108, 210), new(-108, 96), new(108, 96)];
+    private static readonly IReadOnlyList<Vector2> snipePositions = [new(-108, 210), new(108, 210), new(-108, 96), new(108, 96)];
     private static readonly IReadOnlyList<UnitType> Artillery = [UnitType.ArtilleryGun, UnitType.ArtilleryJamming];
 
     private readonly List<Vector2> spawnPositions = [];
-    private int spotIndex;
+    private int currentPositonIndex;
 
     public bool IsMoving { get; private set; }
 
-    private Vector2 Spot => SnipePositions[spotIndex];
+    private Vector2 nextPosition => snipePositions[currentPositonIndex];
 
     /// <summary>It prefers to fire from one of the far spots, and never stays where it is.</summary>
     public void Start(bool isVolleyNext)
     {
-        var index = Services.Random.Integer(0, isVolleyNext ? UPPER_SPOT_COUNT : SnipePositions.Count);
-        while (index == spotIndex)
+        var index = Services.Random.Integer(0, isVolleyNext ? UPPER_SPOT_COUNT : snipePositions.Count);
+        while (index == currentPositonIndex)
         {
-            index = Services.Random.Integer(0, SnipePositions.Count);
+            index = Services.Random.Integer(0, snipePositions.Count);
         }
 
-        (spotIndex, IsMoving) = (index, true);
-        for (var i = 0; i < DROP_COUNT; i++)
+        (currentPositonIndex, IsMoving) = (index, true);
+        for (var i = 0; i < ENEMY_SPAWN_LIMIT; i++)
         {
-            spawnPositions.Add(Self.Position + (Spot - Self.Position) * i / DROP_COUNT);
+            spawnPositions.Add(Self.Position + (nextPosition - Self.Position) * i / ENEMY_SPAWN_LIMIT);
         }
     }
 
     /// <summary>One frame of the move; gives the distance that is left.</summary>
     public float Advance(bool isDash)
     {
-        Self.Motion.Approach(Spot, pace: isDash ? DASH_PACE : 1);
+        Self.Motion.Approach(nextPosition, pace: isDash ? DASH_PACE : 1);
         for (var i = 0; i < spawnPositions.Count; i++)
         {
             if (Vector2.Distance(spawnPositions[i], Self.Position) <= Data.radius + DROP_MARGIN)
@@ -48,7 +48,7 @@ internal sealed class BallistaRoute(Unit ballista) : UnitPart(ballista)
             }
         }
 
-        return Vector2.Distance(Self.Position, Spot);
+        return Vector2.Distance(Self.Position, nextPosition);
     }
 
     public void End()

@@ -3,9 +3,9 @@ namespace Kestrova.Game.Battle.Simulation;
 /// <summary>Waits, charges and moves on; every third full charge is a volley at the Gate. Hurt badly enough, it flees.</summary>
 public sealed class BossBallista : Boss
 {
-    private const float WAIT_SECONDS = 5;
-    private const float CHARGE_SECONDS = 3;
-    private const int CHARGES_PER_VOLLEY = 3;
+    private const float WAITING_LIMIT = 5;
+    private const float CHARGE_END_TIME = 3;
+    private const int SNIPE_CHARGE_LIMIT = 3;
     private const float ESCAPE_ARMOR = 500;
     private const float BOLT_PERIOD = 0.35f;
     private const int BOLT_COUNT = 3;
@@ -19,7 +19,9 @@ public sealed class BossBallista : Boss
     private float waitCounter;
     private float chargeCount;
     private float chargeStartArmor;
-    private bool isArmed;
+
+    /// <summary>Set from the start of the wait, though the charge itself runs only after it.</summary>
+    private bool IsCharging;
     private bool isEscaping;
 
     /// <summary>The charges completed since the last volley.</summary>
@@ -48,23 +50,23 @@ public sealed class BossBallista : Boss
             Escape();
         }
 
-        if (snipeChargeCount >= CHARGES_PER_VOLLEY)
+        if (snipeChargeCount >= SNIPE_CHARGE_LIMIT)
         {
             snipeChargeCount = 0;
             this.Repeat(BOLT_PERIOD, BOLT_COUNT, _ => FireBolt());
         }
 
-        if (waitCounter <= WAIT_SECONDS)
+        if (waitCounter <= WAITING_LIMIT)
         {
             Arm();
         }
-        else if (isArmed)
+        else if (IsCharging)
         {
             Charge();
         }
         else if (!route.IsMoving)
         {
-            route.Start(isVolleyNext: CHARGES_PER_VOLLEY - snipeChargeCount <= 1);
+            route.Start(isVolleyNext: SNIPE_CHARGE_LIMIT - snipeChargeCount <= 1);
         }
         else if (route.Advance(isEscaping) < ON_THE_SPOT)
         {
@@ -76,14 +78,14 @@ public sealed class BossBallista : Boss
     private void ShowGauge()
     {
         specialGauge.FollowWorld(this, Services.Field.sceneCamera, GaugeOffset);
-        specialGauge.progressBar.SetProgressBar(snipeChargeCount, CHARGES_PER_VOLLEY, ProgressBarDisplayFormat.CurrentPerMaxWithValue);
+        specialGauge.progressBar.SetProgressBar(snipeChargeCount, SNIPE_CHARGE_LIMIT, ProgressBarDisplayFormat.CurrentPerMaxWithValue);
     }
 
     private void Arm()
     {
-        if (!isArmed)
+        if (!IsCharging)
         {
-            (isArmed, chargeStartArmor, chargeCount) = (true, unitData.armorCurrent, 0);
+            (IsCharging, chargeStartArmor, chargeCount) = (true, unitData.armorCurrent, 0);
         }
     }
 
@@ -96,7 +98,7 @@ public sealed class BossBallista : Boss
             Services.Audio.PlaySE(CHARGE_SOUND);
         }
 
-        if (chargeCount > CHARGE_SECONDS)
+        if (chargeCount > CHARGE_END_TIME)
         {
             snipeChargeCount++;
             Disarm();
@@ -109,7 +111,7 @@ public sealed class BossBallista : Boss
 
     private void Disarm()
     {
-        isArmed = false;
+        IsCharging = false;
         sparkleEffect.Hide();
     }
 
@@ -119,7 +121,7 @@ public sealed class BossBallista : Boss
         Services.Audio.PlaySE(ESCAPE_SOUND);
         spriteRenderer.Animator.ClearTrigger();
         (chargeStartArmor, isEscaping) = (0, true);
-        waitCounter += WAIT_SECONDS;
+        waitCounter += WAITING_LIMIT;
         Disarm();
     }
 

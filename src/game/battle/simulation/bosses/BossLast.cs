@@ -10,9 +10,9 @@ public sealed class BossLast : Boss
     private const float SECONDS_SAVED_PER_MARK = 5;
     private const float PROJECTOR_WEIGHT = 80;
 
-    private static readonly IReadOnlyList<float> ArmorPeriods = [0.9f, 0.7f, 0.5f, 0.3f];
-    private static readonly IReadOnlyList<Vector2> EscapePositions = [new(-160, 350), new(160, 350), new(0, 370)];
-    private static readonly IReadOnlyList<Vector2> ProjectorPositions =
+    private static readonly IReadOnlyList<float> armorPeriods = [0.9f, 0.7f, 0.5f, 0.3f];
+    private static readonly IReadOnlyList<Vector2> escapePositions = [new(-160, 350), new(160, 350), new(0, 370)];
+    private static readonly IReadOnlyList<Vector2> laserProjectorPositions =
         [new(-64, 224), new(64, 224), new(-108, -16), new(108, -16), new(0, 178)];
 
     /// <summary>Where it is retreating to; none while it advances.</summary>
@@ -22,13 +22,15 @@ public sealed class BossLast : Boss
     private float beforeSpeed;
     private int periodIndex;
 
+    private bool IsEscapeing => escapePosition is not null;
+
     protected override void Act()
     {
         var gate = Model.gate;
         (unitData.targetUnit, unitData.hateUnit) = (gate, null);
-        spriteUnMask.Active = escapePosition is null;
+        spriteUnMask.Active = !IsEscapeing;
         ReelFromHits();
-        if (periodIndex < ArmorPeriods.Count && unitData.armorCurrent <= unitData.armorMax * ArmorPeriods[periodIndex])
+        if (periodIndex < armorPeriods.Count && unitData.armorCurrent <= unitData.armorMax * armorPeriods[periodIndex])
         {
             Retreat();
         }
@@ -63,7 +65,7 @@ public sealed class BossLast : Boss
     {
         Services.Audio.PlaySE(ESCAPE_SOUND);
         periodIndex++;
-        escapePosition = Services.Random.Pick(EscapePositions);
+        escapePosition = Services.Random.Pick(escapePositions);
         spriteRenderer.Animator.LoopOverride = "Retreat";
         upperSpeed += SPEED_GAIN_SHARE * unitData.speed;
         (beforeSpeed, unitData.speed) = (unitData.speed, ESCAPE_SPEED);
@@ -87,7 +89,7 @@ public sealed class BossLast : Boss
     private void CallProjector()
     {
         Services.Audio.PlaySE("SE/Ingame/Appear_LaserProjector");
-        foreach (var spot in ProjectorPositions)
+        foreach (var spot in laserProjectorPositions)
         {
             if (!Model.allCollectible.Exists(heap => heap is LaserProjector && Vector2.Distance(heap.Position, spot) < ON_THE_SPOT))
             {

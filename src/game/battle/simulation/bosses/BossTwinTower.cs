@@ -4,7 +4,7 @@ namespace Kestrova.Game.Battle.Simulation;
 public sealed class BossTwinTower : Boss
 {
     /// <summary>Where a tower may stand. The pair arrives on the first two.</summary>
-    public static readonly IReadOnlyList<Vector2> BossPositions =
+    public static readonly IReadOnlyList<Vector2> bossPositions =
         [new(-108, 160), new(108, 160), new(-48, 208), new(48, 208), new(-78, 64), new(78, 64)];
 
     private const int SHORTEST_BARRIER = 10;
@@ -16,12 +16,14 @@ public sealed class BossTwinTower : Boss
     private float barrierTimeCount;
     private float barrierTimeLimit;
     private float barrierStartArmor;
-    private bool hasHidden;
+    private bool IsHide;
     private bool isUnderground;
 
     public bool IsBarrier => barrierTimeCount < barrierTimeLimit;
 
-    internal override bool IsShielded => IsBarrier && Twin() is not null;
+    public bool IsTwinLive => Twin() is not null;
+
+    internal override bool IsShielded => IsBarrier && IsTwinLive;
 
     protected override void Wire()
     {
@@ -47,7 +49,7 @@ public sealed class BossTwinTower : Boss
             unitData.attackInterval = unitData.attackRapidInterval;
         }
 
-        if (IsBarrier && !hasHidden && barrierTimeCount >= HIDE_AFTER)
+        if (IsBarrier && !IsHide && barrierTimeCount >= HIDE_AFTER)
         {
             Sink();
         }
@@ -80,14 +82,14 @@ public sealed class BossTwinTower : Boss
 
         if (barrierTimeCount > barrierTimeLimit)
         {
-            (barrierTimeCount, barrierTimeLimit, hasHidden) = (0, 0, false);
+            (barrierTimeCount, barrierTimeLimit, IsHide) = (0, 0, false);
         }
     }
 
     private void Sink()
     {
         var nextPosition = DrawSpot();
-        hasHidden = isUnderground = true;
+        IsHide = isUnderground = true;
         spriteRenderer.Animator.SetTrigger("Hide");
         this.PausableTimer(HIDDEN_SECONDS, Model.isPlayNotPeek, () =>
         {
@@ -102,7 +104,7 @@ public sealed class BossTwinTower : Boss
         var twin = Twin();
         while (true)
         {
-            var spot = Services.Random.Pick(BossPositions);
+            var spot = Services.Random.Pick(bossPositions);
             if (twin is null || Math.Min(Vector2.Distance(spot, Position), Vector2.Distance(spot, twin.Position)) >= SPOT_TAKEN_WITHIN)
             {
                 return spot;

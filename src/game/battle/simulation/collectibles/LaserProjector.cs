@@ -4,19 +4,19 @@ namespace Kestrova.Game.Battle.Simulation;
 public sealed class LaserProjector : Collectible
 {
     private const string SELECT_SOUND = "SE/Ingame/Attack_SelectingTarget";
-    private const float ROULETTE_PERIOD = 10;
+    private const float ROULETTE_TIME_LIMIT = 10;
     private const float TICK_SECONDS = 0.1f;
-    private const int PICKS = 10;
+    private const int ROULETTE_LIMIT = 10;
     private const int BLINKS = 10;
     private const float AIM_SECONDS = 1;
     private const float BEAM_POWER = 50;
     private const float BEAM_RADIUS = 1;
     private const float BEAM_SECONDS = 1.5f;
 
-    private IDisposable? running;
+    private IDisposable? rouletteDisposable;
     private Unit? targetUnit;
     private float rouletteTimeCount;
-    private int tickCount;
+    private int rouletteCount;
 
     internal override void Construct(BattleServices services, CollectibleData data)
     {
@@ -33,7 +33,7 @@ public sealed class LaserProjector : Collectible
     private void Count()
     {
         rouletteTimeCount += Clock.DeltaTime;
-        if (rouletteTimeCount >= ROULETTE_PERIOD)
+        if (rouletteTimeCount >= ROULETTE_TIME_LIMIT)
         {
             rouletteTimeCount = 0;
             Roulette();
@@ -43,20 +43,20 @@ public sealed class LaserProjector : Collectible
     private void Roulette()
     {
         StandDown();
-        tickCount = 0;
-        running = this.EveryPlayTick(Services.Model, TICK_SECONDS, Tick);
+        rouletteCount = 0;
+        rouletteDisposable = this.EveryPlayTick(Services.Model, TICK_SECONDS, Tick);
     }
 
     private void StandDown()
     {
-        running?.Dispose();
+        rouletteDisposable?.Dispose();
         Mark(false);
         targetUnit = null;
     }
 
     private void Tick()
     {
-        if (++tickCount <= PICKS)
+        if (++rouletteCount <= ROULETTE_LIMIT)
         {
             var candidates = Services.Model.allUnits.AlliesAndGate;
             Mark(false);
@@ -66,13 +66,13 @@ public sealed class LaserProjector : Collectible
         else
         {
             // By the count, not by the mark, which another projector on the same target may have turned over.
-            Mark(tickCount % 2 == 0);
+            Mark(rouletteCount % 2 == 0);
         }
 
-        if (tickCount == PICKS + BLINKS)
+        if (rouletteCount == ROULETTE_LIMIT + BLINKS)
         {
-            running!.Dispose();
-            running = this.PausableTimer(AIM_SECONDS, Services.Model.isPlayNotPeek, Fire);
+            rouletteDisposable!.Dispose();
+            rouletteDisposable = this.PausableTimer(AIM_SECONDS, Services.Model.isPlayNotPeek, Fire);
         }
     }
 

@@ -5,7 +5,9 @@ public sealed class Explosion : Projectile
 {
     private const float LINGER_SECONDS = 0.77f;
 
-    protected override void Step()
+    protected override void Step() => Bomb();
+
+    private void Bomb()
     {
         Services.Audio.PlaySE(data.type switch
         {

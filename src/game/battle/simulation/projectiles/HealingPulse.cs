@@ -5,7 +5,9 @@ public sealed class HealingPulse : Projectile
 {
     private const float LINGER_SECONDS = 0.71f;
 
-    protected override void Step()
+    protected override void Step() => Healing();
+
+    private void Healing()
     {
         Services.Audio.PlaySE("SE/Ingame/Ability_SuisideHeal");
         foreach (var ally in Services.Model.allUnits.AlliesAndGate)

@@ -26,7 +26,7 @@ public sealed class Laser : Projectile
 
         foreach (var victim in Victims)
         {
-            if (victim.unitData.HasArmor && FieldMath.DistanceToSegment(victim.Position, Position, End) <= data.radius)
+            if (victim.unitData.HasArmor && FieldMath.IsPointWithinLineSegmentAndWidth(Position, End, 2 * data.radius, victim.Position))
             {
                 victim.unitData.TakeDamage(data.power / data.remainingTime * Clock.DeltaTime);
                 victim.Flash(Color.Red, FLASH_COUNT, UnitFlash.QUICK, delay: 0);

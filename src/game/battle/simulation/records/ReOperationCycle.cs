@@ -4,7 +4,7 @@ namespace Kestrova.Game.Battle.Simulation;
 public sealed class ReOperationCycle(float startCooldown, int blueprintCount)
 {
     private const float CUT_PER_LEVEL = 0.04f;
-    private const float LARGEST_CUT = 0.75f;
+    private const float CYCLE_UPPER_LIMIT = 0.75f;
 
     public readonly float startCooldown = startCooldown;
     public float currentTime = startCooldown;
@@ -16,7 +16,7 @@ public sealed class ReOperationCycle(float startCooldown, int blueprintCount)
     private int degradationLevel;
 
     /// <summary>Takes effect at the next <see cref="ResetCycle"/>.</summary>
-    public void ChangeCycle(int level) => cycleLowerLimit = Math.Min(CUT_PER_LEVEL * (level - 1), LARGEST_CUT);
+    public void ChangeCycle(int level) => cycleLowerLimit = Math.Min(CUT_PER_LEVEL * (level - 1), CYCLE_UPPER_LIMIT);
 
     public bool IsCycleDone() => currentTime >= currentCooldown;
 

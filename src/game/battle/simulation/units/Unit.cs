@@ -49,7 +49,7 @@ public class Unit : FieldBody
     /// <summary>Blinks <paramref name="count"/> times, each on and off for <paramref name="duration"/> seconds.</summary>
     public void Flash(Color flashColor, int count, float duration, float delay) => Looks.flash.Start(flashColor, count, duration, delay);
 
-    public void CallAppearVoice() => UnitVoices.Appear(this);
+    public void CallAppearVoice() => UnitVoices.CallAppearVoice(this);
 
     internal void Construct(BattleServices services, UnitData data)
     {

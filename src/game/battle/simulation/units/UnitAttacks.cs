@@ -89,7 +89,7 @@ internal sealed class UnitAttacks(Unit unit) : UnitPart(unit)
         Data.attackIntervalCounter = 0;
         Self.spriteRenderer.Animator.SetTrigger("Attack");
         Self.Motion.Face(target.Position);
-        UnitVoices.Attack(Self);
+        UnitVoices.CallAttackVoice(Self);
         return true;
     }
 
@@ -97,6 +97,11 @@ internal sealed class UnitAttacks(Unit unit) : UnitPart(unit)
     {
         victim.unitData.TakeDamage(Data.damage);
         victim.unitData.hateUnit = Self;
+        CallDamageFlash(victim);
+    }
+
+    private void CallDamageFlash(Unit victim)
+    {
         if (WindUp(Data.type) is { } delay)
         {
             victim.Flash(Color.Red, count: 1, UnitFlash.QUICK, delay);

@@ -52,14 +52,15 @@ public sealed class UnitData
     public float transport;
     public SpecialCondition specialCondition;
 
-    private readonly uint abilityMask;
+    /// <summary>One bit each, since every search asks.</summary>
+    private readonly uint abilities;
 
     /// <summary>A soldier.</summary>
     public UnitData(Blueprint blueprint, IReadOnlyList<Upgrade> upgrades, OrderType orderType)
         : this(Faction.Ally, SoldierType(blueprint.type))
     {
         source = blueprint;
-        abilityMask = blueprint.abilityIds.Aggregate(0u, (mask, ability) => mask | Bit(ability));
+        abilities = blueprint.abilityIds.Aggregate(0u, (mask, ability) => mask | Bit(ability));
         currentOrder = orderType;
         costRate = CostRateOf(blueprint, upgrades);
         speed = Raised(3 * blueprint.speed, UpgradeType.AllySpeedUpper);
@@ -113,7 +114,7 @@ public sealed class UnitData
         return (0.3f - 0.05f * (blueprint.cost - 4)) * priceFactor;
     }
 
-    public bool Has(AbilityIdentifier ability) => (abilityMask & Bit(ability)) != 0;
+    public bool Has(AbilityIdentifier ability) => (abilities & Bit(ability)) != 0;
 
     /// <summary>Whether any of the given conditions holds.</summary>
     public bool Has(SpecialCondition conditions) => (specialCondition & conditions) != 0;

@@ -6,10 +6,10 @@ internal static class UnitVoices
     private const int UNITS_PER_THINNING = 20;
     private const int RAREST = 5;
 
-    public static void Appear(Unit unit) => Play(unit, SoundsOf(unit.unitData.type).Appear);
+    public static void CallAppearVoice(Unit unit) => Play(unit, SoundsOf(unit.unitData.type).Appear);
 
     /// <summary>The fuller the field, the fewer attacks are heard.</summary>
-    public static void Attack(Unit unit)
+    public static void CallAttackVoice(Unit unit)
     {
         var oneIn = Math.Clamp((unit.Services.Model.allUnits.Count - 1) / UNITS_PER_THINNING + 1, 1, RAREST);
         if (unit.Services.Random.Integer(0, oneIn) == 0)

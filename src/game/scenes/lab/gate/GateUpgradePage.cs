@@ -33,6 +33,12 @@ public sealed class GateUpgradePage(KestrovaProgressDataManager progress, AudioM
         view.ynRecoupBudgetDialog.Show();
     }
 
+    private static void UpdateUpgradeItem(UpgradeItem item, int level)
+    {
+        item.SetPrice(level, GetUpgradePrice(level));
+        item.SetMeterByValue(level);
+    }
+
     private Action UnlessInDialog(Action action) => () =>
     {
         if (!model.IsOnTop(LabSceneViewMode.Dialog))
@@ -85,9 +91,7 @@ public sealed class GateUpgradePage(KestrovaProgressDataManager progress, AudioM
     {
         foreach (var (row, choice) in Rows)
         {
-            var level = progress.CountPermanentUpgrades(choice.type);
-            row.SetPrice(level, GetUpgradePrice(level));
-            row.SetMeterByValue(level);
+            UpdateUpgradeItem(row, progress.CountPermanentUpgrades(choice.type));
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Kestrova.Game.Menus;
 
 /// <summary>The introduction's choice of language. A choice shows at once, and confirming it is the only way out.</summary>
 public sealed class SelectLanguageScenePresenter(
-    SettingsDataManager settings,
+    SettingsDataManager settingsDataManager,
     ScenesAccessor scenesAccessor,
     AudioManager audioManager,
     SelectLanguageSceneView view) : IEntryPoint
@@ -26,10 +26,10 @@ public sealed class SelectLanguageScenePresenter(
     {
         ResetOverlayNotOnlyMe(button);
         audioManager.PlaySE(SystemSound.ENTER);
-        currentLanguageSet = settings.FindLanguageSet(code);
+        currentLanguageSet = settingsDataManager.FindLanguageSet(code);
         if (currentLanguageSet is not null)
         {
-            settings.SetCurrentLanguageSet(currentLanguageSet);
+            settingsDataManager.SetCurrentLanguageSet(currentLanguageSet);
             view.confirmButton.Opacity = 1;
         }
     }
@@ -47,8 +47,8 @@ public sealed class SelectLanguageScenePresenter(
         if (currentLanguageSet is not null)
         {
             audioManager.PlaySE(SystemSound.ENTER);
-            settings.SetCurrentLanguageSet(currentLanguageSet);
-            settings.Save();
+            settingsDataManager.SetCurrentLanguageSet(currentLanguageSet);
+            settingsDataManager.Save();
             scenesAccessor.PopScene();
         }
     }

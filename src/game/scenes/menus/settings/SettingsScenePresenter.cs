@@ -4,7 +4,7 @@ namespace Kestrova.Game.Menus;
 public sealed class SettingsScenePresenter(
     ScenesAccessor scenesAccessor,
     AudioManager audioManager,
-    SettingsDataManager settings,
+    SettingsDataManager settingsDataManager,
     KeyValueStore store,
     Application application,
     ILog log,
@@ -12,15 +12,15 @@ public sealed class SettingsScenePresenter(
 {
     public void Start()
     {
-        Bind(view.seVolumeSlider, settings.seVolume, SetEffectVolume);
-        Bind(view.bgmVolumeSlider, settings.bgmVolume, SetMusicVolume);
+        Bind(view.seVolumeSlider, settingsDataManager.seVolume, SetEffectVolume);
+        Bind(view.bgmVolumeSlider, settingsDataManager.bgmVolume, SetMusicVolume);
         view.seVolumeSlider.slider.onValueChanged.AddListener(_ => audioManager.PlaySE(SystemSound.ENTER));
         view.uiLanguageButton.onPointerUp.AddListener(ChangeToNextLanguage);
         view.backButton.onPointerUp.AddListener(Leave);
         view.showResetDialogButton.onClick.AddListener(AskToReset);
         view.resetGameDialog.yesButton.onPointerUp.AddListener(ResetGame);
         view.resetGameDialog.noButton.onPointerUp.AddListener(Dismiss);
-        view.uiLanguageButton.SetText(settings.currentLanguageSet.languageName);
+        view.uiLanguageButton.SetText(settingsDataManager.currentLanguageSet.languageName);
         view.resetGameDialog.Hide();
     }
 
@@ -39,31 +39,31 @@ public sealed class SettingsScenePresenter(
 
     private void SetEffectVolume(float volume)
     {
-        settings.seVolume = volume;
+        settingsDataManager.seVolume = volume;
         audioManager.ChangeSEVolume(volume);
     }
 
     private void SetMusicVolume(float volume)
     {
-        settings.bgmVolume = volume;
+        settingsDataManager.bgmVolume = volume;
         audioManager.ChangeBGMVolume(volume);
     }
 
     private void ChangeToNextLanguage()
     {
-        var sets = settings.languageSets;
-        var current = sets.ToList().FindIndex(set => set.languageCode == settings.currentLanguageSet.languageCode);
+        var sets = settingsDataManager.languageSets;
+        var current = sets.ToList().FindIndex(set => set.languageCode == settingsDataManager.currentLanguageSet.languageCode);
         if (current >= 0)
         {
-            settings.SetCurrentLanguageSet(sets[(current + 1) % sets.Count]);
-            view.uiLanguageButton.SetText(settings.currentLanguageSet.languageName);
+            settingsDataManager.SetCurrentLanguageSet(sets[(current + 1) % sets.Count]);
+            view.uiLanguageButton.SetText(settingsDataManager.currentLanguageSet.languageName);
         }
     }
 
     private void Leave()
     {
         Dismiss();
-        settings.Save();
+        settingsDataManager.Save();
         scenesAccessor.PopScene();
     }
 

@@ -2,7 +2,7 @@ namespace Kestrova.Game.Menus;
 
 /// <summary>Shows a chapter, one part a tap. Every way out clears the current chapter, which is what the battle waits for.</summary>
 public sealed class StoryScenePresenter(
-    KestrovaProgressDataManager progress,
+    KestrovaProgressDataManager progressDataManager,
     ScenesAccessor scenesAccessor,
     AudioManager audioManager,
     ILog log,
@@ -11,13 +11,13 @@ public sealed class StoryScenePresenter(
 {
     public void Start()
     {
-        if (model.storyDataList.FirstOrDefault(data => data.chapter == progress.currentChapter) is not { } story)
+        if (model.storyDataList.FirstOrDefault(data => data.chapter == progressDataManager.currentChapter) is not { } story)
         {
             End();
             return;
         }
 
-        story.index = progress.initialStoryIndex;
+        story.index = progressDataManager.initialStoryIndex;
         SetStage(story);
         view.backButton.onPointerUp.AddListener(End);
         view.shadeArea.onPointerUp.AddListener(() => Begin(story));
@@ -26,7 +26,7 @@ public sealed class StoryScenePresenter(
 
     private void SetStage(StoryData story)
     {
-        view.sceneCamera.Position = progress.cameraPosition;
+        view.sceneCamera.Position = progressDataManager.cameraPosition;
         if (story.chapter == StoryChapter.Tutorial)
         {
             view.tutorialShade.Open([.. story.RestOfMessage()]);
@@ -103,13 +103,13 @@ public sealed class StoryScenePresenter(
             return;
         }
 
-        progress.initialStoryIndex = story.index++;
+        progressDataManager.initialStoryIndex = story.index++;
         scenesAccessor.PushSceneByDirect(key, needLoadingScreen: false);
     }
 
     private void End()
     {
-        progress.currentChapter = StoryChapter.None;
+        progressDataManager.currentChapter = StoryChapter.None;
         scenesAccessor.PopScene();
     }
 }
