@@ -78,6 +78,7 @@ public sealed class EnemyArrivalTests
     [InlineData(StageType.Stage3, 5, UnitType.BossTwinTower, 2, "BGM/Stage_03a")]
     [InlineData(StageType.Stage4, 2, UnitType.BossFortress, 1, "BGM/Stage_04a")]
     [InlineData(StageType.Stage4, 6, UnitType.BossLast, 1, "BGM/Boss_Last")]
+    [InlineData(StageType.Stage4, 7, UnitType.BossLast, 1, "BGM/Boss_Last")]
     public void ABossComesWithItsMusicAndHeapsReturnOnlyOnceItsOwnIsGone(
         StageType stage, int period, UnitType boss, int count, string trackAfter)
     {
@@ -115,7 +116,7 @@ public sealed class EnemyArrivalTests
     [Theory]
     [InlineData(StageType.Stage1, 0, 1)]
     [InlineData(StageType.Stage4, 0, 2)]
-    [InlineData(StageType.Stage4, 7, 1)]
+    [InlineData(StageType.Stage4, 5, 2)]
     [InlineData(StageType.Endless, 0, 2)]
     public void HeapsAreReplacedAndNeverOnTheSameSpot(StageType stage, int period, int count)
     {

@@ -31,14 +31,16 @@ public sealed class MatterDrops(BattleContext battle, CollectibleFactory collect
         var period = battle.MatterLevel.lastPeriod;
         var periodsToCome = battle.MatterLevel.periods.Count - 1 - period;
         var isBossPeriod = isStage4 ? period == STAGE4_FIRST_BOSS_PERIOD : periodsToCome == 0;
-        var isFinalBossPeriod = isStage4 && periodsToCome == 1;
+
+        // Rich loads can carry the matter past the next mark before the field is empty; the last boss must come all the same.
+        var isFinalBossPeriod = isStage4 && periodsToCome <= 1;
         if ((isBossPeriod || isFinalBossPeriod) && CollectibleCount == 0)
         {
             bossAlerts.Start(isFinalBossPeriod);
         }
 
         // A boss's heap may not be enough for the mark, since loads are rounded down and lost with their carriers.
-        var isHeapWanted = isBossPeriod || isFinalBossPeriod || periodsToCome == 0
+        var isHeapWanted = isBossPeriod || isFinalBossPeriod
             ? bossAlerts.IsOver && !model.allCollectible.Exists(static heap => heap.collectibleData.type == CollectibleType.Matter)
             : CollectibleCount < (isStage4 ? 2 : 1);
         if (isHeapWanted)
