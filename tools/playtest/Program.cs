@@ -7,6 +7,7 @@ internal static class Program
 
     private static readonly Verb[] Verbs =
     [
+        new("campaign", "[short | SEED]", 0, CampaignVerb.Run),
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
         new("monkey", "[short | SEED]", 0, MonkeyVerb.Run),
         new(KillCheck.VICTIM_VERB, "DIR", 1, args => KillCheck.KeepSaving(args[0])),

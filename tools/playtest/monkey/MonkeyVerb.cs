@@ -23,7 +23,7 @@ internal static class MonkeyVerb
         var coverage = new Coverage();
         var runs = Enumerable.Range(1, seeds).Select(seed => new MonkeyRun(seed, coverage)).ToList();
         var failures = runs.AsParallel().AsOrdered().WithDegreeOfParallelism(MOST_THREADS).Select(Attempt).OfType<string>().ToList();
-        var status = Print([Summary(runs, failures.Count), .. coverage.Findings(), .. findings]);
+        var status = Finding.Print([Summary(runs, failures.Count), .. coverage.Findings(), .. findings]);
         failures.Take(SHOWN_MISSES).ToList().ForEach(Console.Error.WriteLine);
         return status;
     }
@@ -33,7 +33,7 @@ internal static class MonkeyVerb
     {
         var run = new MonkeyRun(seed, new Coverage());
         run.Play();
-        return Print([Summary([run], failures: 0)]);
+        return Finding.Print([Summary([run], failures: 0)]);
     }
 
     private static string? Attempt(MonkeyRun run)
@@ -48,10 +48,4 @@ internal static class MonkeyVerb
         $"{runs.Sum(run => run.Presses):N0} in {runs.Count} runs, {runs.Sum(run => run.Frames):N0} frames, "
             + $"{runs.Sum(run => run.Relaunches)} saves reloaded, {failures} runs failed",
         IsMet: failures == 0);
-
-    private static int Print(Finding[] findings)
-    {
-        Array.ForEach(findings, finding => Console.WriteLine($"{(finding.IsMet ? "ok" : "MISS"),-5}{finding.Name,-16}{finding.Measured}"));
-        return findings.All(finding => finding.IsMet) ? 0 : 1;
-    }
 }
