@@ -48,6 +48,34 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableLastGoodSaveIsSetAsideToo()
+    {
+        Save(budget: 7);
+        File.WriteAllText(SavePath, "broken");
+        File.WriteAllText(Path.Combine(Folder, SaveFile.FALLBACK_NAME), "{\"budget\": 7");
+
+        Save(budget: 0);
+
+        Assert.Equal(["broken", "{\"budget\": 7"], Directory.GetFiles(Folder, "*damaged*").Order().Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void ASaveThatWasOutOfReachAtTheStartIsNotOverwrittenWhenItComesBack()
+    {
+        Save(budget: 7);
+        var original = File.ReadAllText(SavePath);
+        Directory.Move(Folder, Folder + ".away");
+        File.WriteAllText(Folder, "A file in the folder's place fails every write.");
+        var store = Save(budget: 0);
+        File.Delete(Folder);
+        Directory.Move(Folder + ".away", Folder);
+
+        store.Flush();
+
+        Assert.Contains(original, Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText));
+    }
+
+    [Fact]
     public void AResetLeavesNoFallbackToComeBack()
     {
         var store = Save(budget: 7);

@@ -34,7 +34,7 @@ public sealed class KeyValueStore
     public void DeleteAll() => values.Clear();
 
     /// <summary>Says that a stored value made no sense, so that the next flush first sets the file aside as it is.</summary>
-    public void ReportDamage() => file.IsDamaged = true;
+    public void ReportDamage() => file.ReportDamage();
 
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
     public void Flush()

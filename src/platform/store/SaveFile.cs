@@ -15,8 +15,10 @@ public sealed class SaveFile(IStorage storage, ILog log)
 
     private readonly ArrayBufferWriter<byte> buffer = new();
 
-    /// <summary>The file holds something that was not understood, so it is set aside before it is written again.</summary>
-    internal bool IsDamaged { get; set; }
+    /// <summary>The files that could not be read, or not all understood. One that is there is set aside before it is written.</summary>
+    private readonly HashSet<string> doubtful = [];
+
+    internal void ReportDamage() => doubtful.Add(NAME);
 
     internal OrderedDictionary<string, object> Read()
     {
@@ -26,8 +28,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
 
         var fallback = TryRead(FALLBACK_NAME);
-        IsDamaged = storage.Exists(NAME);
-        if (IsDamaged || fallback is not null)
+        if (storage.Exists(NAME) || fallback is not null)
         {
             log.Warning($"{NAME} cannot be read; going on from {(fallback is null ? "an empty save" : "the last good save")}.");
         }
@@ -39,22 +40,16 @@ public sealed class SaveFile(IStorage storage, ILog log)
     {
         try
         {
-            if (IsDamaged && storage.Exists(NAME))
-            {
-                SetAside();
-            }
-
-            IsDamaged = false;
             if (values.Count == 0 && storage.Exists(FALLBACK_NAME))
             {
                 storage.Delete(FALLBACK_NAME);
             }
 
             var bytes = Encode(values);
-            storage.Write(NAME, bytes);
+            Replace(NAME, bytes);
             if (values.Count > 0)
             {
-                storage.Write(FALLBACK_NAME, bytes);
+                Replace(FALLBACK_NAME, bytes);
             }
         }
         catch (Exception fault) when (IsStorageFault(fault))
@@ -65,17 +60,31 @@ public sealed class SaveFile(IStorage storage, ILog log)
 
     private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
-    /// <summary>Copies rather than moves where it can, so that a write that fails next leaves the old save in its place.</summary>
-    private void SetAside()
+    private void Replace(string name, ReadOnlySpan<byte> bytes)
     {
-        var asideName = Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json").First(name => !storage.Exists(name));
-        if (TryReadBytes(NAME) is { } bytes)
+        if (doubtful.Contains(name) && storage.Exists(name))
+        {
+            SetAside(name);
+            doubtful.Remove(name);
+        }
+
+        // A file that seems absent stays in doubt until a write succeeds: its folder may only be out of reach.
+        storage.Write(name, bytes);
+        doubtful.Remove(name);
+    }
+
+    /// <summary>Copies rather than moves where it can, so that a write that fails next leaves the old save in its place.</summary>
+    private void SetAside(string name)
+    {
+        var asideName = Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json")
+            .First(candidate => !storage.Exists(candidate));
+        if (TryReadBytes(name) is { } bytes)
         {
             storage.Write(asideName, bytes);
         }
         else
         {
-            storage.Rename(NAME, asideName);
+            storage.Rename(name, asideName);
         }
     }
 
@@ -107,6 +116,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException)
         {
+            doubtful.Add(name);
             return null;
         }
     }
@@ -131,7 +141,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
             // Another kind of value, or a string with a broken escape.
         }
 
-        IsDamaged = true;
+        ReportDamage();
         return "";
     }
 

@@ -62,9 +62,14 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
         RefreshInsigniaBonus();
     }
 
-    /// <summary>The state of a first launch.</summary>
+    /// <summary>The state of a first launch. A save that holds earnings is set aside before they are wiped.</summary>
     public void Initialize()
     {
+        if (budget.Value > 0 || sorvaneHistories.Count > 0 || possessBlueprints.Count > originalBlueprints.Count)
+        {
+            store.ReportDamage();
+        }
+
         budget.Value = 0;
         gameProgress = KestrovaGameProgress.Initial;
         possessBlueprints = [.. originalBlueprints.Select(original => original.DeepCopy(useDefaultColor: true))];
@@ -83,21 +88,31 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
         keys.Write(this);
     }
 
-    private static bool IsCopyOf(Blueprint? candidate, Blueprint original) =>
-        candidate?.type == original.type && (candidate.isOriginator || HasSameDesign(candidate, original));
-
     private static bool HasSameDesign(Blueprint one, Blueprint other) =>
         one.abilityIds.SequenceEqual(other.abilityIds) && Enum.GetValues<BlueprintStat>().All(stat => one.Stat(stat) == other.Stat(stat));
 
-    private Blueprint? OwnedOrItself(Blueprint? slot) => possessBlueprints.Find(owned => owned.guid == slot?.guid) ?? slot;
+    private Blueprint? OwnedOrItself(Blueprint? slot) =>
+        Squad.IsValid(slot) ? possessBlueprints.Find(owned => owned.guid == slot.guid) ?? slot : null;
+
+    /// <summary>A record that was stored in a starting place is taken at its word; one that has moved up into it must look the part.</summary>
+    private bool HoldsStartingBlueprint(int place, Blueprint original) =>
+        possessBlueprints.ElementAtOrDefault(place) is { } held
+        && held.type == original.type
+        && (keys.HasBlueprintAt(place) || held.isOriginator || HasSameDesign(held, original));
 
     /// <summary>The Lab and the tutorial find the starting blueprints by their places, so a lost one is made again.</summary>
     private void RestoreStartingBlueprints(Squad? storedSquad)
     {
         foreach (var (place, original) in originalBlueprints.Index())
         {
-            if (!IsCopyOf(possessBlueprints.ElementAtOrDefault(place), original))
+            if (!HoldsStartingBlueprint(place, original))
             {
+                // Only a count that is too low, or a record out of its place, leaves a sound one here to be overwritten.
+                if (keys.HasBlueprintAt(place))
+                {
+                    store.ReportDamage();
+                }
+
                 var copy = original.DeepCopy(useDefaultColor: true);
                 var inSquad = storedSquad?.blueprints.FirstOrDefault(slot => Squad.IsValid(slot) && slot.isOriginator && slot.type == copy.type);
                 copy.guid = inSquad?.guid ?? copy.guid;

@@ -43,7 +43,7 @@ internal sealed class ProgressKeys(KeyValueStore store)
         progress.gameProgress = (KestrovaGameProgress?)store.GetInt(GAME_PROGRESS)
             ?? (isPlayed ? KestrovaGameProgress.AfterLanguageSetting : KestrovaGameProgress.Initial);
         progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
-        progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, blueprint => blueprint.guid);
+        progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf);
         progress.permanentUpgrades = ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf);
         progress.insigniaFlags = (Insignia)(ReadAmount(INSIGNIA, int.MaxValue) & EVERY_INSIGNIA);
         progress.sorvaneHistories = ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history);
@@ -54,7 +54,14 @@ internal sealed class ProgressKeys(KeyValueStore store)
 
     public Squad? ReadSquad() => store.GetRecord<Squad>(LOADOUT, RecordChecks.IsSound);
 
-    private static object IdentityOf(PermanentUpgrade upgrade) => (upgrade.type, upgrade.price);
+    /// <summary>Whatever the count says.</summary>
+    public bool HasBlueprintAt(int index) => store.GetRecord<Blueprint>($"{BLUEPRINT}/{index}", RecordChecks.IsSound) is not null;
+
+    private static object IdentityOf(Blueprint blueprint) => blueprint.guid.Length > 0 ? blueprint.guid : blueprint;
+
+    /// <summary>The level of the insignia bonus changes from save to save.</summary>
+    private static object IdentityOf(PermanentUpgrade upgrade) =>
+        (upgrade.type, upgrade.type == UpgradeType.GatePermanentResultBonus ? 0 : upgrade.level);
 
     private void WriteList<T>(string name, List<T> records)
     {

@@ -8,12 +8,12 @@ internal static class RecordChecks
 
     public static bool IsSound(Blueprint blueprint) =>
         blueprint.type is BlueprintType.R or BlueprintType.T or BlueprintType.F
-        && blueprint.abilityIds.All(ability => CanBeHeld(blueprint, ability))
+        && blueprint.abilityIds.All(Enum.IsDefined)
         && Enum.GetValues<BlueprintStat>().All(stat => blueprint.Stat(stat) is >= -LARGEST_STAT and <= LARGEST_STAT)
         && float.IsFinite(blueprint.iconColor.r + blueprint.iconColor.g + blueprint.iconColor.b + blueprint.iconColor.a);
 
     public static bool IsSound(Squad squad) =>
-        squad.blueprints.Length == Squad.SLOT_COUNT && squad.blueprints.All(slot => slot is null || IsSound(slot));
+        squad.blueprints.Length == Squad.SLOT_COUNT && squad.blueprints.All(slot => !Squad.IsValid(slot) || IsSound(slot));
 
     public static bool IsSound(PermanentUpgrade upgrade) =>
         upgrade is { type: >= UpgradeType.GatePermanentArmor and <= UpgradeType.GatePermanentAbilityForce, price: >= 0 and <= LARGEST_PRICE };
@@ -24,7 +24,4 @@ internal static class RecordChecks
         && history.upgrades.All(upgrade => upgrade is not null)
         && history.matterLevel.periods.All(float.IsFinite)
         && float.IsFinite(history.elapsedTime);
-
-    private static bool CanBeHeld(Blueprint blueprint, AbilityIdentifier ability) =>
-        blueprint.passiveAbilityIdentifiers.Contains(ability) || blueprint.activeAbilityIdentifiers.Contains(ability);
 }

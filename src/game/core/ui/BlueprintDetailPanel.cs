@@ -31,12 +31,15 @@ public sealed class BlueprintDetailPanel : Node
             row.button.onPointerUp.SetListener(() => abilityPopup.ShowPopupParam(row, row.stat.LowerName()));
         }
 
+        // A save may name abilities from outside the two pools, which do nothing and have no text.
+        var abilities = blueprint.abilityIds.FindAll(ability =>
+            blueprint.passiveAbilityIdentifiers.Contains(ability) || blueprint.activeAbilityIdentifiers.Contains(ability));
         foreach (var (index, row) in specialParams.Index())
         {
-            row.Active = index < blueprint.abilityIds.Count;
+            row.Active = index < abilities.Count;
             if (row.Active)
             {
-                var ability = blueprint.abilityIds[index];
+                var ability = abilities[index];
                 row.paramTMP.Term = $"Common/ability_{ability.LowerName()}";
                 row.button.background.Color = index == 0 ? row.defaultColor : row.highlightColor;
                 row.button.onPointerUp.SetListener(() => abilityPopup.ShowPopupAbility(row, ability, PartnerOf(ability, blueprint)));
