@@ -14,7 +14,8 @@ public sealed class HandWrittenSaveTests
     {
         ["starting blueprints of another balance"] = Save(Starters),
         ["abilities that no lottery draws"] = Save([.. Starters, Design(0, "a", abilities: "13,24,0,7")]),
-        ["no abilities, and all of them"] = Save([.. Starters, Design(1, "a", abilities: ""), Design(2, "b", "1,2,3,4,5,6,7,8,9,10,11,12,25,26,27")]),
+        ["no abilities, and all of them"] =
+            Save([.. Starters, Design(1, "a", abilities: ""), Design(2, "b", "1,2,3,4,5,6,7,8,9,10,11,12,25,26,27")]),
         ["stats at their ends"] = Save([.. Starters, Design(0, "a", stat: 0), Design(1, "b", stat: -1000), Design(2, "c", stat: 1000)]),
         ["more blueprints than tiles"] = Save([.. Starters, .. Enumerable.Range(0, 40).Select(number => Design(number % 3, $"{number}"))]),
         ["blank slots"] = Save(Starters, squad: [Design(3, ""), Starters[1], Design(0, "", stat: 0)]),
@@ -100,7 +101,7 @@ public sealed class HandWrittenSaveTests
         var loadout = $$"""{"maxCount":3,"blueprints":[{{string.Join(',', squad ?? owned[^3..])}}]}""";
         var save = new JsonObject { ["ProgressData/GameProgress"] = 3, ["ProgressData/Budget"] = 5000, ["ProgressData/Loadout"] = loadout };
         AddList("Blueprint", owned);
-        AddList("PermanentUpgrade", [.. Enumerable.Range(1, 7).Select(level => $$"""{"type":30,"price":100,"level":{{level}}}""")]);
+        AddList("PermanentUpgrade", [.. Enumerable.Range(1, 7).Select(level => $$"""{"type":30,"price":1,"level":{{level}}}""")]);
         AddList("SorvaneHistory", [$$"""{"stageType":5,"squad":{{loadout}},"upgrades":[{"type":99,"innerLevel":-1}],"elapsedTime":1e30}"""]);
         return save;
 

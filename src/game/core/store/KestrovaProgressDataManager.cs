@@ -94,7 +94,7 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
     private Blueprint? OwnedOrItself(Blueprint? slot) =>
         Squad.IsValid(slot) ? possessBlueprints.Find(owned => owned.guid == slot.guid) ?? slot : null;
 
-    /// <summary>A record that was stored in a starting place is taken at its word; one that has moved up into it must look the part.</summary>
+    /// <summary>A record stored in a starting place is taken at its word; one that has moved up into it must look the part.</summary>
     private bool HoldsStartingBlueprint(int place, Blueprint original) =>
         possessBlueprints.ElementAtOrDefault(place) is { } held
         && held.type == original.type
@@ -114,7 +114,8 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
                 }
 
                 var copy = original.DeepCopy(useDefaultColor: true);
-                var inSquad = storedSquad?.blueprints.FirstOrDefault(slot => Squad.IsValid(slot) && slot.isOriginator && slot.type == copy.type);
+                var inSquad = storedSquad?.blueprints.FirstOrDefault(slot =>
+                    Squad.IsValid(slot) && slot.isOriginator && slot.type == copy.type);
                 copy.guid = inSquad?.guid ?? copy.guid;
                 possessBlueprints.Insert(place, copy);
             }
