@@ -29,13 +29,15 @@ internal static class Program
     {
         GameWindow.StartVideo();
         var assets = AssetFolder.Shipped;
-        using var window = new GameWindow(new PictureLibrary(assets, log), log);
         using var sound = new SdlSoundOutput(assets, log);
-        var engine = new Engine(assets, new DiskStorage(SaveFolder()), sound, log, Random.Shared.Next());
-        window.Run(new KestrovaGame(engine).Engine);
+
+        // The game loads while the window opens; from then on both belong to this thread.
+        var game = Task.Run(() => new KestrovaGame(new Engine(assets, new DiskStorage(SaveFolder()), sound, log, Random.Shared.Next())));
+        using var window = new GameWindow(new PictureLibrary(assets, log), log);
+        window.Run(game.Result.Engine);
     }
 
     /// <summary>On Linux this is under XDG_DATA_HOME. Unless told not to look, .NET gives "" for a folder that is not there yet.</summary>
-    private static string SaveFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Kestrova");
+    private static string SaveFolder() => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Kestrova");
 }

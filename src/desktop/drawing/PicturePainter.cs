@@ -4,7 +4,7 @@ namespace Kestrova.Desktop.Drawing;
 internal sealed class PicturePainter(QuadBatch batch)
 {
     /// <summary>Accents are mixed with this much white, so that even pure blue reads against dark ink.</summary>
-    private const float ACCENT_LIFT = 0.24f;
+    private const float ACCENT_LIFT = 0.3f;
 
     private const float FAINTEST_ALPHA = 0.004f;
 

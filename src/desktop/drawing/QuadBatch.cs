@@ -7,7 +7,8 @@ internal sealed unsafe class QuadBatch(SDL_Renderer* device)
 
     private static readonly int[] Triangles = [0, 1, 2, 0, 2, 3];
 
-    private readonly List<(Texture Texture, int FirstQuad)> runs = [];
+    private readonly List<(Texture Texture, SDL_BlendMode BlendMode, int FirstQuad)> runs = [];
+    private readonly bool isSoftware = SoftwareBlending.IsNeededBy(device);
     private Vertex[] vertices = [];
     private int[] indices = [];
 
@@ -37,9 +38,12 @@ internal sealed unsafe class QuadBatch(SDL_Renderer* device)
             return;
         }
 
-        if (runs.Count == 0 || runs[^1].Texture != texture)
+        var (tint, blendMode) = isSoftware && texture.BlendMode == Texture.PREMULTIPLIED
+            ? SoftwareBlending.Straight(pen.Tint)
+            : (pen.Tint, texture.BlendMode);
+        if (runs.Count == 0 || runs[^1].Texture != texture || runs[^1].BlendMode != blendMode)
         {
-            runs.Add((texture, QuadCount));
+            runs.Add((texture, blendMode, QuadCount));
             texture.LastDrawn = Frame;
         }
 
@@ -53,10 +57,10 @@ internal sealed unsafe class QuadBatch(SDL_Renderer* device)
         var across = target.Width * new Vector2(transform.M11, transform.M12);
         var down = target.Height * new Vector2(transform.M21, transform.M22);
         var quad = vertices.AsSpan(QuadCount++ * CORNERS, CORNERS);
-        quad[0] = new Vertex(corner, pen.Tint, new Vector2(source.Left, source.Top));
-        quad[1] = new Vertex(corner + across, pen.Tint, new Vector2(source.Right, source.Top));
-        quad[2] = new Vertex(corner + across + down, pen.Tint, new Vector2(source.Right, source.Bottom));
-        quad[3] = new Vertex(corner + down, pen.Tint, new Vector2(source.Left, source.Bottom));
+        quad[0] = new Vertex(corner, tint, new Vector2(source.Left, source.Top));
+        quad[1] = new Vertex(corner + across, tint, new Vector2(source.Right, source.Top));
+        quad[2] = new Vertex(corner + across + down, tint, new Vector2(source.Right, source.Bottom));
+        quad[3] = new Vertex(corner + down, tint, new Vector2(source.Left, source.Bottom));
         Area += Math.Abs(across.X * down.Y - across.Y * down.X);
     }
 
@@ -67,9 +71,10 @@ internal sealed unsafe class QuadBatch(SDL_Renderer* device)
         {
             for (var i = 0; i < runs.Count; i++)
             {
-                var (texture, first) = runs[i];
+                var (texture, blendMode, first) = runs[i];
                 var count = (i + 1 < runs.Count ? runs[i + 1].FirstQuad : QuadCount) - first;
                 var start = (SDL_Vertex*)(firstVertex + first * CORNERS);
+                SDL_SetTextureBlendMode(texture.Handle, blendMode);
                 SDL_RenderGeometry(device, texture.Handle, start, count * CORNERS, firstIndex, count * Triangles.Length);
             }
         }

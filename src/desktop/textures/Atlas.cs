@@ -10,6 +10,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
 
     private readonly List<Texture> textures = [];
     private readonly Dictionary<int, Point> rowEnds = [];
+    private readonly bool isSoftware = SoftwareBlending.IsNeededBy(device);
     private Texture? page;
     private int pageFilledTo;
 
@@ -27,7 +28,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
             var isLarge = size.Width * size.Height > LARGEST_SHARED_AREA || Math.Max(size.Width, size.Height) > pageSize;
             var (texture, corner) = isLarge ? (NewTexture(size.Width, size.Height), Point.Empty) : Place(size);
             var area = new Rectangle(corner, size);
-            texture.Write(area, raster.Bitmap.GetPixelSpan());
+            texture.Write(area, isSoftware ? SoftwareBlending.Straight(raster.Bitmap) : raster.Bitmap.GetPixelSpan());
             area.Inflate(-Raster.BORDER, -Raster.BORDER);
             var (width, height) = (texture.Size.X, texture.Size.Y);
             return new Patch(texture, new RectangleF(area.X / width, area.Y / height, area.Width / width, area.Height / height), raster.Bounds);
@@ -69,7 +70,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
 
     private Texture NewTexture(int width, int height)
     {
-        textures.Add(new Texture(device, width, height, (SDL_BlendMode)SDL_BLENDMODE_BLEND_PREMULTIPLIED));
+        textures.Add(new Texture(device, width, height, Texture.PREMULTIPLIED));
         return textures[^1];
     }
 }

@@ -3,14 +3,16 @@ namespace Kestrova.Desktop.Textures;
 /// <summary>Pixels on the graphics device, in the byte order of a <see cref="Raster"/>.</summary>
 internal sealed unsafe class Texture : IDisposable
 {
-    public const int BYTES_PER_PIXEL = 4;
+    public const SDL_BlendMode PREMULTIPLIED = (SDL_BlendMode)SDL_BLENDMODE_BLEND_PREMULTIPLIED;
+
+    private const int BYTES_PER_PIXEL = 4;
 
     public Texture(SDL_Renderer* device, int width, int height, SDL_BlendMode blendMode)
     {
         Handle = Sdl.Made(SDL_CreateTexture(device, SDL_PIXELFORMAT_BGRA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height));
         Size = new Vector2(width, height);
         Bytes = width * height * BYTES_PER_PIXEL;
-        SDL_SetTextureBlendMode(Handle, blendMode);
+        BlendMode = blendMode;
     }
 
     public SDL_Texture* Handle { get; private set; }
@@ -18,6 +20,8 @@ internal sealed unsafe class Texture : IDisposable
     public Vector2 Size { get; }
 
     public int Bytes { get; }
+
+    public SDL_BlendMode BlendMode { get; }
 
     public bool IsDisposed => Handle is null;
 

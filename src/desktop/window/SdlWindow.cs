@@ -12,7 +12,7 @@ public sealed unsafe class SdlWindow : IDisposable
         Device = SDL_CreateRenderer(Handle, (byte*)null);
         if (Device is null)
         {
-            Device = Sdl.Made(SDL_CreateRenderer(Handle, "software"));
+            Device = Sdl.Made(SDL_CreateRenderer(Handle, SoftwareBlending.DEVICE_NAME));
         }
     }
 

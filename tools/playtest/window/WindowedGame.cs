@@ -14,7 +14,7 @@ public sealed unsafe class WindowedGame : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly nint display = XOpenDisplay(null);
+    private readonly nint display = XOpenDisplay(null) is not 0 and var opened ? opened : throw new InvalidOperationException("No X display.");
     private readonly Process process;
     private readonly Task<string> errorOutput;
     private readonly nint window;
