@@ -37,7 +37,8 @@ public sealed class PointerTranslatorTests
 
     private void Mouse(bool down, float x, SDL_MouseID device = default) => translator.Translate(new SDL_Event
     {
-        button = { type = down ? SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EVENT_MOUSE_BUTTON_UP, down = down, button = 1, which = device, x = x, y = 120 },
+        type = (uint)(down ? SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EVENT_MOUSE_BUTTON_UP),
+        button = { down = down, button = 1, which = device, x = x, y = 120 },
     });
 
     private void Finger(SDL_EventType type) => translator.Translate(new SDL_Event { tfinger = { type = type, x = 0.5f, y = 0.5f } });

@@ -80,7 +80,8 @@ public sealed class RendererTests
         scene.Field.Add(new FieldBody()).Add(new SpriteRenderer { Sprite = "units/fox" }).Add(new Light());
         scene.Field.Add(new SpriteScroller { Sprite = "weather/rain", Size = new Vector2(200) });
         scene.Field.Add(new Darkness());
-        scene.Canvas.Add(new Image { Sprite = "ui/panel", Size = new Vector2(200) }).Add(new Label { Text = "00:01", Size = new Vector2(99) });
+        scene.Canvas.Add(new Image { Sprite = "ui/panel", Size = new Vector2(200) });
+        scene.Canvas.Add(new Label { Text = "00:01", Size = new Vector2(99) });
         display.Draw(engine);
         display.Draw(engine);
 

@@ -5,7 +5,8 @@ namespace Kestrova.Tests.Desktop;
 public sealed class RigTests
 {
     private static readonly Rig Rig = new Picture("""
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="-20 -20 40 40" data-clips="appear 1 once; idle 2 loop; walk 1 loop; hit 1 once; die 1 hold">
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="-20 -20 40 40"
+             data-clips="appear 1 once; idle 2 loop; walk 1 loop; hit 1 once; die 1 hold">
           <g id="hand" data-parent="body" data-alpha="0.5" data-always="4; y linear 0 40" data-die="y 0 0"><circle r="2"/></g>
           <g id="body" data-pivot="10 0" data-appear="x linear 100 200" data-idle="x linear 0 20" data-walk="x 7 7"
              data-hit="x 0 8@0.2 16 40" data-die="rotate 0 90; sx 1 -2; alpha 1 0.5"/>

@@ -67,8 +67,10 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         var size = picture.PixelSize(density) / textures.Density;
         var corner = box.Location.ToVector2();
         pen = pen.Within(Transforms.About(corner, size / box.Size.ToVector2(), 0, pen.Snap((image.Size - size) / 2) - corner));
-        painter.Draw(picture, textures.Sheet(picture, density * TextureCache.Enlargement(scale)), image, Filled(pen, box, image.FillAmount));
+        var sheet = textures.Sheet(picture, density * TextureCache.Enlargement(scale));
+        painter.Draw(picture, sheet, image, Filled(pen, box, image.FillAmount));
     }
 
-    private static Pen Filled(in Pen pen, RectangleF area, float amount) => amount < 1 ? pen with { Top = area.Bottom - area.Height * amount } : pen;
+    private static Pen Filled(in Pen pen, RectangleF area, float amount) =>
+        amount < 1 ? pen with { Top = area.Bottom - area.Height * amount } : pen;
 }

@@ -16,7 +16,7 @@ internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter
     public void Draw(Label label, in Pen pen, float scale)
     {
         var block = typesetter.Set(label);
-        var area = label is SpeechBalloon balloon ? DrawBalloon(balloon, block.Extent, pen) : new RectangleF(0, 0, label.Size.X, label.Size.Y);
+        var area = label is SpeechBalloon balloon ? DrawBalloon(balloon, block.Extent, pen) : new(default, new SizeF(label.Size));
         var density = textures.Density * TextureCache.Enlargement(scale);
         if (label.IsOutlined)
         {

@@ -9,7 +9,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly QuadBatch batch;
     private Kit? kit;
 
-    /// <param name="worksAhead">Whether art is prepared in the background, which keeps frames short but makes them depend on timing.</param>
+    /// <param name="worksAhead">Whether art is prepared in the background: frames stay short, but depend on timing.</param>
     public Renderer(SDL_Renderer* device, PictureLibrary library, ILog log, bool worksAhead)
     {
         this.device = device;

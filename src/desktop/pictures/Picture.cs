@@ -22,7 +22,8 @@ public sealed class Picture
     public Picture(string svg)
     {
         var root = XElement.Parse(svg);
-        var box = Array.ConvertAll(Track.Words((string?)root.Attribute("viewBox") ?? throw new FormatException("No viewBox.")), Track.Number);
+        var viewBox = (string?)root.Attribute("viewBox") ?? throw new FormatException("It has no viewBox.");
+        var box = Array.ConvertAll(Track.Words(viewBox), Track.Number);
         ViewBox = new RectangleF(box[0], box[1], box[2], box[3]);
         Slice = (float?)root.Attribute("data-slice");
         if ((string?)root.Attribute("data-clips") is { } clips)

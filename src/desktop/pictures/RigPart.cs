@@ -33,7 +33,7 @@ public sealed class RigPart
 
     public bool IsAdditive { get; }
 
-    /// <summary>The pose relative to the part's parent, at a fraction of a clip and <paramref name="age"/> seconds into its own loop.</summary>
+    /// <summary>The pose relative to the parent, at a fraction of a clip and <paramref name="age"/> seconds into its own loop.</summary>
     public PartPose Pose(Clip clip, float fraction, double age)
     {
         var tracks = tracksByClip[clip.Index];

@@ -14,5 +14,5 @@ internal static class Transforms
 
     /// <summary>How much the transform enlarges along the axis that it enlarges most.</summary>
     public static float Magnification(this in Matrix3x2 transform) =>
-        MathF.Sqrt(Math.Max(new Vector2(transform.M11, transform.M12).LengthSquared(), new Vector2(transform.M21, transform.M22).LengthSquared()));
+        Math.Max(new Vector2(transform.M11, transform.M12).Length(), new Vector2(transform.M21, transform.M22).Length());
 }

@@ -21,7 +21,9 @@ internal readonly record struct GlyphKey(Glyph Glyph, float PixelSize, int Phase
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         if (IsOutline)
         {
-            (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (SKPaintStyle.StrokeAndFill, PixelSize * OUTLINE_SHARE, SKStrokeJoin.Round);
+            paint.Style = SKPaintStyle.StrokeAndFill;
+            paint.StrokeWidth = PixelSize * OUTLINE_SHARE;
+            paint.StrokeJoin = SKStrokeJoin.Round;
         }
 
         font.MeasureText([Glyph.Id], out var ink);

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Kestrova.Desktop.Text;
 
-/// <summary>Where a line may end: after a space or a hyphen, and between Japanese or Chinese characters. Korean breaks at its spaces.</summary>
+/// <summary>Where a line may end: after a space or a hyphen, and between Japanese or Chinese (but not Korean) characters.</summary>
 internal static class LineBreaks
 {
     private const string NEVER_FIRST = ",.!?:;%)]}…‥、。，．！？：；％）］｝」』】〉》”’・ー〜～々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮ";

@@ -1,8 +1,9 @@
 namespace Kestrova.Desktop.Textures;
 
-/// <summary>Packs small rasters into rows of shared pages, so that most of a frame is drawn from one texture. A large one gets its own.</summary>
+/// <summary>Packs small rasters into rows of shared pages, so that most of a frame is drawn from one texture.</summary>
 internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDisposable
 {
+    /// <summary>A larger raster gets a texture of its own.</summary>
     private const int LARGEST_SHARED_AREA = 400 * 400;
 
     /// <summary>Rows are a multiple of this high, so that rasters of about one height share a row.</summary>
@@ -31,11 +32,12 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
             texture.Write(area, isSoftware ? SoftwareBlending.Straight(raster.Bitmap) : raster.Bitmap.GetPixelSpan());
             area.Inflate(-Raster.BORDER, -Raster.BORDER);
             var (width, height) = (texture.Size.X, texture.Size.Y);
-            return new Patch(texture, new RectangleF(area.X / width, area.Y / height, area.Width / width, area.Height / height), raster.Bounds);
+            var source = new RectangleF(area.X / width, area.Y / height, area.Width / width, area.Height / height);
+            return new Patch(texture, source, raster.Bounds);
         }
     }
 
-    /// <summary>Drops the textures that have gone undrawn for longest until the rest fit a budget. Whoever holds their patches makes new ones.</summary>
+    /// <summary>Drops the textures longest undrawn until the rest fit a budget. Whoever holds their patches makes new ones.</summary>
     public void Trim(int budgetBytes, long lastFrame)
     {
         while (textures.Sum(static texture => texture.Bytes) > budgetBytes

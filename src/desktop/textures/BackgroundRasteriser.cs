@@ -10,7 +10,7 @@ internal sealed class BackgroundRasteriser : IDisposable
     private readonly CancellationTokenSource stopping = new();
     private readonly Task work;
 
-    /// <summary>Begins with the pictures of the field at their natural size, and reads all others so that they are quick to draw later.</summary>
+    /// <summary>Begins with the field's art at its natural size, and reads all other pictures so that they are quick to draw.</summary>
     public BackgroundRasteriser(PictureLibrary library, Func<string, bool> isFieldArt, float density) =>
         work = Task.Factory.StartNew(() => Work(library, isFieldArt, density), TaskCreationOptions.LongRunning);
 

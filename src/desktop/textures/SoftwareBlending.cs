@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Kestrova.Desktop.Textures;
 
-/// <summary>SDL's software device cannot blend premultiplied triangles, so what is bound for it is turned back into straight alpha.</summary>
+/// <summary>SDL's software device cannot blend premultiplied triangles, so it is given straight alpha instead.</summary>
 internal static unsafe class SoftwareBlending
 {
     public const string DEVICE_NAME = "software";

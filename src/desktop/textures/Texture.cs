@@ -9,7 +9,11 @@ internal sealed unsafe class Texture : IDisposable
 
     public Texture(SDL_Renderer* device, int width, int height, SDL_BlendMode blendMode)
     {
-        Handle = Sdl.Made(SDL_CreateTexture(device, SDL_PIXELFORMAT_BGRA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height));
+        // The software device is many times slower with a static texture, and a graphics card keeps a second copy of a streaming one.
+        var access = SoftwareBlending.IsNeededBy(device)
+            ? SDL_TextureAccess.SDL_TEXTUREACCESS_STREAMING
+            : SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC;
+        Handle = Sdl.Made(SDL_CreateTexture(device, SDL_PIXELFORMAT_BGRA32, access, width, height));
         Size = new Vector2(width, height);
         Bytes = width * height * BYTES_PER_PIXEL;
         BlendMode = blendMode;

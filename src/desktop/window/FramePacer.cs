@@ -6,7 +6,7 @@ internal sealed class FramePacer
     private const float USUAL_RATE = 60;
     private const double NANOSECONDS = 1e9;
 
-    /// <summary>A frame that took this share of the display's period was held back by it; sleeping then could miss the next refresh.</summary>
+    /// <summary>A frame that took this share of the display's period was held back by it; a sleep could then miss a refresh.</summary>
     private const double HELD_SHARE = 0.9;
 
     private ulong frameStart = SDL_GetTicksNS();

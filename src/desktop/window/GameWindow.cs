@@ -35,7 +35,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private bool IsMinimised => (SDL_GetWindowFlags(window.Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
-    private float RefreshRate => SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window.Handle)) is not null and var mode ? mode->refresh_rate : 0;
+    private float RefreshRate =>
+        SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window.Handle)) is not null and var mode ? mode->refresh_rate : 0;
 
     /// <summary>Connects to the display, or throws.</summary>
     public static void StartVideo()
@@ -96,7 +97,8 @@ internal sealed unsafe class GameWindow : IDisposable
         {
             if (icon?.Bitmap is { } bitmap)
             {
-                var surface = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, SDL_PIXELFORMAT_BGRA32, bitmap.GetPixels(), bitmap.RowBytes);
+                var surface = SDL_CreateSurfaceFrom(
+                    bitmap.Width, bitmap.Height, SDL_PIXELFORMAT_BGRA32, bitmap.GetPixels(), bitmap.RowBytes);
                 SDL_SetWindowIcon(window.Handle, surface);
                 SDL_DestroySurface(surface);
             }

@@ -42,7 +42,8 @@ public sealed unsafe class OffscreenDisplay : IDisposable
 
         var photo = new SKBitmap(surface->w, surface->h, SKColorType.Bgra8888, SKAlphaType.Opaque);
         SDL_ConvertPixels(
-            surface->w, surface->h, surface->format, surface->pixels, surface->pitch, SDL_PIXELFORMAT_BGRA32, photo.GetPixels(), photo.RowBytes);
+            surface->w, surface->h, surface->format, surface->pixels, surface->pitch,
+            SDL_PIXELFORMAT_BGRA32, photo.GetPixels(), photo.RowBytes);
         SDL_DestroySurface(surface);
         return photo;
     }

@@ -15,7 +15,8 @@ internal static class ScreensVerb
         var chosenLanguages = languages.FindAll(code => IsChosen(code, args.ElementAtOrDefault(2)));
         if (chosenTours.Count == 0 || chosenLanguages.Count == 0)
         {
-            Console.Error.WriteLine($"Tours: {EVERY}, {string.Join(", ", tours.Select(NameOf))}. Languages: {string.Join(", ", languages)}.");
+            Console.Error.WriteLine($"Tours: {EVERY}, {string.Join(", ", tours.Select(NameOf))}");
+            Console.Error.WriteLine($"Languages: {string.Join(", ", languages)}.");
             return 1;
         }
 
@@ -36,5 +37,6 @@ internal static class ScreensVerb
 
     private static string NameOf(Type tour) => tour.Name.Replace("Tour", "").ToLowerInvariant();
 
-    private static bool IsChosen(string name, string? choice) => choice is null or EVERY || name.Equals(choice, StringComparison.OrdinalIgnoreCase);
+    private static bool IsChosen(string name, string? choice) =>
+        choice is null or EVERY || name.Equals(choice, StringComparison.OrdinalIgnoreCase);
 }

@@ -27,7 +27,8 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
         ShotCount++;
 
         var navigator = game.Engine.Navigator;
-        var labels = navigator.Loaded.Append(navigator.LoadingScreen).SelectMany(scene => scene?.Canvas.Descendants() ?? []).OfType<Label>();
+        var scenes = navigator.Loaded.Append(navigator.LoadingScreen);
+        var labels = scenes.SelectMany(scene => scene?.Canvas.Descendants() ?? []).OfType<Label>();
         foreach (var fault in labels.Where(label => label.IsShown && label.Text.Length > 0).SelectMany(Proofread))
         {
             shotByFault.TryAdd(fault, name);

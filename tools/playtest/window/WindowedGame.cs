@@ -14,7 +14,8 @@ public sealed unsafe class WindowedGame : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly nint display = XOpenDisplay(null) is not 0 and var opened ? opened : throw new InvalidOperationException("No X display.");
+    private readonly nint display =
+        XOpenDisplay(null) is not 0 and var opened ? opened : throw new InvalidOperationException("No X display.");
     private readonly Process process;
     private readonly Task<string> errorOutput;
     private readonly nint window;
@@ -52,7 +53,7 @@ public sealed unsafe class WindowedGame : IDisposable
         return photo;
     }
 
-    /// <summary>Sends what a window manager sends for the close button. Gives the exit code and what was written to the error stream.</summary>
+    /// <summary>Sends what a window manager sends for the close button. Gives the exit code and the error output.</summary>
     public (int ExitCode, string ErrorOutput) Close()
     {
         // An XClientMessageEvent, word by word: type, serial, sent, display, window, message type, format, data.
@@ -61,7 +62,9 @@ public sealed unsafe class WindowedGame : IDisposable
         (message[5], message[7]) = (XInternAtom(display, "WM_PROTOCOLS", false), XInternAtom(display, "WM_DELETE_WINDOW", false));
         XSendEvent(display, window, propagate: false, eventMask: 0, message);
         XFlush(display);
-        return process.WaitForExit(Patience) ? (process.ExitCode, errorOutput.Result) : throw new TimeoutException("The window stayed open.");
+        return process.WaitForExit(Patience)
+            ? (process.ExitCode, errorOutput.Result)
+            : throw new TimeoutException("The window stayed open.");
     }
 
     public void Dispose()
