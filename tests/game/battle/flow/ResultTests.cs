@@ -76,4 +76,19 @@ public sealed class ResultTests
 
         Assert.Equal(earned, battle.Game.Restart().Progress.insigniaFlags);
     }
+
+    [Fact]
+    public void FifteenDecoysAndTrapsAtOnceEarnTheFoxsInsignia()
+    {
+        var arena = new Arena(HeadlessGame.AtTitle());
+        arena.Unleash(arena.Soldier(BlueprintType.R, 50, 100, AbilityIdentifier.Acceleration, AbilityIdentifier.TrapMaker));
+        var fox = arena.Soldier(BlueprintType.F, 0, 100, AbilityIdentifier.TrapMaker);
+        for (var traps = 0; traps < 14; traps++)
+        {
+            Assert.Equal(None, arena.Game.Progress.insigniaFlags);
+            arena.Unleash(fox);
+        }
+
+        Assert.Equal(FoxChallenge, arena.Game.Restart().Progress.insigniaFlags);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Kestrova.Game.Menus;
 
-/// <summary>Starts a battle on any stage. Battles come back here, and the save on entry is what stores their reward.</summary>
+/// <summary>Starts a battle on any stage. The save on entry stores what a battle that was left early has not saved.</summary>
 public sealed class StageSelectScenePresenter(
     KestrovaProgressDataManager progress,
     ScenesAccessor scenesAccessor,
