@@ -14,6 +14,9 @@ internal sealed class BattleHurry(IngameSceneModel model, RandomSource random)
 
     /// <summary>A third of the Gates are left to fall.</summary>
     private readonly float gateHoldsUntil = random.OneIn(3) ? random.Real(0, 120) : float.MaxValue;
+
+    /// <summary>In half of the battles carriers die with their loads.</summary>
+    private readonly bool losesLoads = random.OneIn(2);
     private float sinceLast;
 
     public void Advance(float seconds)
@@ -59,7 +62,8 @@ internal sealed class BattleHurry(IngameSceneModel model, RandomSource random)
             var load = Math.Min(heap.weight, Math.Min(LARGEST_LOAD, model.matterLevel.Value.upperLimit / 100f) * random.Real(0, 2));
             var before = (int)heap.weight;
             heap.weight -= load;
-            model.possessMatter.Value += heap.type == CollectibleType.Matter ? before - (int)heap.weight : 0;
+            var arrives = heap.type == CollectibleType.Matter && !(losesLoads && random.OneIn(2));
+            model.possessMatter.Value += arrives ? before - (int)heap.weight : 0;
         }
     }
 }

@@ -48,7 +48,7 @@ internal sealed class BattleInvariants(HeadlessGame game)
         Require(ShownResult.Active == Holds(Result), "a result panel shows with its state");
         Require(!(view.resultGoodPanel.Active && view.resultBadPanel.Active), "a battle has one result");
         Require(!view.alertPanel.Active || Holds(Warning), "the alert shows only during a warning");
-        Require(!Holds(Result) || Top == Result, "nothing opens over a result");
+        Require(!Holds(Result) || (Top == Result && !Holds(Pause) && !Holds(LevelUp) && !Holds(StrategicCommand)), "a result stands alone");
         Require(!(Holds(LevelUp) && Holds(StrategicCommand)), "choices are offered in turn");
         Require(model.isPlayNotPeek.Value != model.IsPlaying, "the timers pause with the battle");
         Require(model.rerollLeftCount >= 0 && model.possessScrap.Value >= 0, "nothing is spent that is not there");

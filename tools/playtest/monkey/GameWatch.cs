@@ -5,6 +5,8 @@ namespace Kestrova.Playtest;
 /// <summary>Checks what must hold in every scene, and keeps a <see cref="SceneVisit"/> for each scene that is loaded.</summary>
 internal sealed class GameWatch(HeadlessGame game, RandomSource random, Coverage coverage)
 {
+    private const string BUDGET_KEY = "ProgressData/Budget";
+
     private readonly HashSet<string> pictures = [.. game.Engine.Assets.Names("art", ".svg")];
     private readonly KestrovaProgressDataManager progress = game.Progress;
     private readonly SceneNavigator navigator = game.Engine.Navigator;
@@ -27,6 +29,7 @@ internal sealed class GameWatch(HeadlessGame game, RandomSource random, Coverage
     {
         RequireCleanLog(game.Log);
         Require(progress.budget.Value >= 0, "the budget is never negative");
+        Require(game.Engine.Application.IsQuitting || game.Engine.Store.GetInt(BUDGET_KEY) == progress.budget.Value, "budget is saved at once");
         sceneChange.Check(navigator.IsBusy, game.Engine.Clock.DeltaTime);
         FollowScenes();
         foreach (var (scene, visit) in visits)

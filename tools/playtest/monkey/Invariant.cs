@@ -7,7 +7,7 @@ internal static class Invariant
     {
         if (!holds)
         {
-            throw new InvalidOperationException($"Broken: {rule}.");
+            throw new InvalidOperationException($"Broken: {rule}");
         }
     }
 }

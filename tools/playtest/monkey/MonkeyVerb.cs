@@ -39,8 +39,8 @@ internal static class MonkeyVerb
     private static string? Attempt(MonkeyRun run)
     {
         var playing = Task.Factory.StartNew(run.Play, TaskCreationOptions.LongRunning);
-        var trouble = Task.WaitAny([playing], HangsAfter) < 0 ? "A frame never ends." : playing.Exception?.InnerException?.Message;
-        return trouble is null ? null : $"Press {run.Presses}: {trouble} Replay it with: playtest monkey {run.Seed}";
+        var trouble = Task.WaitAny([playing], HangsAfter) < 0 ? "A frame never ends" : playing.Exception?.InnerException?.Message;
+        return trouble is null ? null : $"Seed {run.Seed}, press {run.Presses}: {trouble}\n  Replay it with: playtest monkey {run.Seed}";
     }
 
     private static Finding Summary(List<MonkeyRun> runs, int failures) => new(
