@@ -8,7 +8,7 @@ internal static class GameSource
     /// <summary>Stands for the piece of a name that is worked out while the game runs.</summary>
     public const string HOLE = "*";
 
-    /// <summary>Every string with a slash in it. A hole of an interpolated one, or an open end after "_", reads as <see cref="HOLE"/>.</summary>
+    /// <summary>Every string with a slash in it. An interpolation, or an open end after "_", reads as a <see cref="HOLE"/>.</summary>
     private static readonly string[] Paths =
     [
         .. from file in Directory.GetFiles(Path.Combine(Repository(), "src"), "*.cs", SearchOption.AllDirectories)

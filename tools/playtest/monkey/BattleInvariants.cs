@@ -96,8 +96,7 @@ internal sealed class BattleInvariants(HeadlessGame game)
             _ => view.pauseMenuButton,
         };
         Require(game.CanPress(way), "the way forward can be pressed");
-        Require(
-            Top is not (Pause or Result) || !(game.CanPress(view.levelUpPanel.confirmButton) || game.CanPress(view.orderButton.dummyButton)),
-            "only the topmost panel takes presses");
+        Node[] below = [view.levelUpPanel.confirmButton, view.strategicCommandPanel.confirmButton, view.orderButton.dummyButton];
+        Require(Top is not (Pause or Result) || !below.Any(game.CanPress), "only the topmost panel takes presses");
     }
 }

@@ -29,7 +29,8 @@ internal sealed class GameWatch(HeadlessGame game, RandomSource random, Coverage
     {
         RequireCleanLog(game.Log);
         Require(progress.budget.Value >= 0, "the budget is never negative");
-        Require(game.Engine.Application.IsQuitting || game.Engine.Store.GetInt(BUDGET_KEY) == progress.budget.Value, "budget is saved at once");
+        var isReset = game.Engine.Application.IsQuitting;
+        Require(isReset || game.Engine.Store.GetInt(BUDGET_KEY) == progress.budget.Value, "the budget is saved at once");
         sceneChange.Check(navigator.IsBusy, game.Engine.Clock.DeltaTime);
         FollowScenes();
         foreach (var (scene, visit) in visits)

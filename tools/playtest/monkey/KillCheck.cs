@@ -62,8 +62,8 @@ internal static class KillCheck
 
     private static int KillVictim(string folder, int milliseconds)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(KillCheck).Assembly.Location, VICTIM_VERB, folder]) { RedirectStandardOutput = true };
-        using var victim = Process.Start(start)!;
+        string[] arguments = [typeof(KillCheck).Assembly.Location, VICTIM_VERB, folder];
+        using var victim = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         var first = victim.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The saving process never saved.");
         Thread.Sleep(milliseconds);
         victim.Kill();

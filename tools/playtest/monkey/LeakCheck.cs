@@ -10,7 +10,7 @@ internal static class LeakCheck
     private const float BATTLE_SECONDS = 90;
     private const long KILOBYTE = 1024;
 
-    /// <summary>The runtime's own tables grow as later battles reach code that the first did not. One battle kept is more than this.</summary>
+    /// <summary>The runtime's own tables grow as later battles reach code that the first did not.</summary>
     private const long MEMORY_SLACK = 256 * KILOBYTE;
 
     public static Finding[] Run(int battles)
@@ -24,7 +24,7 @@ internal static class LeakCheck
         return
         [
             new("live nodes", $"{first.Nodes} after one battle, {last.Nodes} after {battles}", last.Nodes == first.Nodes),
-            new("subscriptions", $"{first.Timers}, then {last.Timers}; {kept} battles still held", last.Timers == first.Timers && kept == 0),
+            new("subscriptions", $"{first.Timers}, then {last.Timers}; {kept} battles held", last.Timers == first.Timers && kept == 0),
             new("memory", $"{first.Bytes / KILOBYTE} KB, then {last.Bytes / KILOBYTE} KB", last.Bytes <= first.Bytes + MEMORY_SLACK),
         ];
     }
