@@ -53,9 +53,11 @@ internal static class UnitTemplates
         return new UnitPanel { tmp = balloon }.Holding(balloon);
     }
 
+    /// <summary>It hangs under its owner's feet, clear of the body and the bubble. The bolt says what a full gauge brings.</summary>
     private static UnitGauge Gauge()
     {
-        var bar = new GenericProgressBar().Dressed(new Box(-42, -12, 84, 24), Theme.Enemy, TextAlign.Centre, Theme.SMALL_SIZE);
+        var bar = new GenericProgressBar().Dressed(new Box(-24, 106, 76, 24), Theme.Enemy, TextAlign.Centre, Theme.SMALL_SIZE);
+        bar.Picture(new Box(-28, -5, 34, 34), "icons/volley");
         return new UnitGauge { progressBar = bar }.Holding(bar);
     }
 
@@ -78,6 +80,7 @@ internal static class UnitTemplates
     private static Unit Ballista()
     {
         var ballista = new BossBallista { specialGauge = Gauge() };
+        ballista.spriteRenderer.Scale = new Vector2(1.15f);
         ballista.sparkleEffect.Scale = new Vector2(1.7f);
         return ballista.Enemy("units/boss_ballista").Sparkling("effects/charge");
     }
@@ -100,7 +103,7 @@ internal static class UnitTemplates
     private static Unit Sparkling(this Unit unit, string picture, Color? color = null)
     {
         var sparkle = unit.Add(unit.sparkleEffect);
-        (sparkle.Sprite, sparkle.Color, sparkle.Layer) = (picture, color ?? Color.White, SortingLayer.Effects);
+        (sparkle.Sprite, sparkle.Color, sparkle.Layer) = (picture, color ?? Color.White, SortingLayer.Glare);
         return unit;
     }
 
