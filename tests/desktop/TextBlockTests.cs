@@ -11,6 +11,9 @@ public sealed class TextBlockTests
     [InlineData("zh-CN", "守住大门。敌人来了", 85, "守住大|门。敌人|来了")]
     [InlineData("ja", "敵が来た「ゲート」へ", 105, "敵が来た|「ゲート」|へ")]
     [InlineData("ko", "게이트를 지켜라 지금", 130, "게이트를|지켜라 지금")]
+    [InlineData("ja", "兵士が設計図を運びます", 130, "兵士が|設計図を|運びます")]
+    [InlineData("zh-CN", "敌人来了，快守住大门", 150, "敌人来了，|快守住大门")]
+    [InlineData("en", "Bring all of the matter to me", 250, "Bring all of the|matter to me")]
     public void LinesBreakWhereTheLanguageAllows(string language, string text, float width, string expected)
     {
         block.Set(new TextRequest(text, new Vector2(width, 400), 20, false, false, language));

@@ -8,6 +8,7 @@ internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter
 
     private const float SCREEN_MARGIN = 4;
     private const float TAIL_OVERLAP = 2;
+    private const float LEAST_BRIGHTNESS_ON_INK = 0.55f;
 
     private static readonly Color Ink = Content.Theme.Ink;
 
@@ -23,7 +24,16 @@ internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter
             DrawLetters(block, area, label.Align, pen.Tinted(Ink with { a = label.Color.a }), density, isOutline: true);
         }
 
-        DrawLetters(block, area, label.Align, pen.Tinted(label.Color), density, isOutline: false);
+        var color = label.IsOutlined ? PaledForInk(label.Color) : label.Color;
+        DrawLetters(block, area, label.Align, pen.Tinted(color), density, isOutline: false);
+    }
+
+    /// <summary>Mixes in white where a colour, such as a blueprint's pure blue, would be lost against the dark outline.</summary>
+    private static Color PaledForInk(Color color)
+    {
+        var brightness = 0.21f * color.r + 0.72f * color.g + 0.07f * color.b;
+        var kept = brightness < LEAST_BRIGHTNESS_ON_INK ? (1 - LEAST_BRIGHTNESS_ON_INK) / (1 - brightness) : 1;
+        return new Color(1 - kept * (1 - color.r), 1 - kept * (1 - color.g), 1 - kept * (1 - color.b), color.a);
     }
 
     private static float Within(float value, float min, float max) => Math.Max(min, Math.Min(value, max));

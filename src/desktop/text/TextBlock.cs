@@ -23,9 +23,13 @@ public sealed class TextBlock(FontBook fonts)
     private const float ONE_LINE_SHARE = 0.82f;
     private const float BALANCING_STEP = 0.96f;
 
+    /// <summary>A line narrower than this share of the widest one looks left over.</summary>
+    private const float STUB_SHARE = 0.4f;
+
     private readonly List<Letter> letters = [];
     private readonly List<Line> lines = [];
     private TextRequest request;
+    private BreakQuality worstBreak;
 
     /// <summary>The size that fits, at most the one asked for.</summary>
     public float FontSize { get; private set; }
@@ -48,18 +52,50 @@ public sealed class TextBlock(FontBook fonts)
 
         request = wanted;
         letters.Clear();
+        var lastInk = default(Rune);
         foreach (var rune in request.Text.EnumerateRunes())
         {
-            var mayBeginLine = letters.Count > 0 && LineBreaks.IsAllowed(letters[^1].Rune, rune);
-            letters.Add(new Letter(rune, fonts.Find(rune, request.LanguageCode, request.IsBold), mayBeginLine));
+            var breakBefore = letters.Count > 0 ? LineBreaks.Rate(lastInk, letters[^1].Rune, rune) : BreakQuality.Forbidden;
+            letters.Add(new Letter(rune, fonts.Find(rune, request.LanguageCode, request.IsBold), breakBefore));
+            lastInk = Rune.IsWhiteSpace(rune) ? lastInk : rune;
         }
 
+        worstBreak = BreakQuality.Letter;
         Shrink();
-        if (request.IsCentred && lines.Count > 1)
+        var fewest = lines.Count;
+        if (fewest > 1 && !(Rewrap(BreakQuality.Clause, fewest) && !HasStub()) && !Rewrap(BreakQuality.Word, fewest + 1))
         {
-            Balance();
+            Rewrap(BreakQuality.Letter, fewest);
         }
     }
+
+    /// <summary>Breaks only at places of this quality or better, and answers whether the text still fits.</summary>
+    private bool Rewrap(BreakQuality worst, int mostLines)
+    {
+        worstBreak = worst;
+        if (!Fits() || lines.Count > mostLines)
+        {
+            return false;
+        }
+
+        Balance();
+        return true;
+    }
+
+    private bool HasStub()
+    {
+        foreach (var line in lines)
+        {
+            if (IsStub(line))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsStub(Line line) => line.Width < STUB_SHARE * WidestLine();
 
     private void Shrink()
     {
@@ -85,15 +121,18 @@ public sealed class TextBlock(FontBook fonts)
         return Extent.X <= request.Room.X && Extent.Y <= request.Room.Y;
     }
 
-    /// <summary>Narrows the text for as long as that adds no line, so that no word is left alone on the last one.</summary>
+    /// <summary>
+    /// Narrows the text for as long as that adds no line, so that no word is left alone on the last one.
+    /// Centred text is evened out fully; other text only until it does not end in a stub.
+    /// </summary>
     private void Balance()
     {
         var count = lines.Count;
         var width = WidestLine();
-        for (; width > 1; width *= BALANCING_STEP)
+        for (; width > 1 && (request.IsCentred || IsStub(lines[^1])); width *= BALANCING_STEP)
         {
             Wrap(width * BALANCING_STEP);
-            if (lines.Count > count)
+            if (lines.Count > count || WidestLine() > width * BALANCING_STEP)
             {
                 break;
             }
@@ -111,10 +150,10 @@ public sealed class TextBlock(FontBook fonts)
         while (i < letters.Count)
         {
             var letter = letters[i];
-            breakAt = letter.MayBeginLine ? i : breakAt;
+            breakAt = letter.BreakBefore >= worstBreak ? i : breakAt;
             pen += letter.Glyph.Advance;
             var isNewLine = letter.Rune.Value == '\n';
-            if (isNewLine || (pen > width && letter.Rune.Value != ' ' && breakAt > start))
+            if (isNewLine || (pen > width && !Rune.IsWhiteSpace(letter.Rune) && breakAt > start))
             {
                 AddLine(start, isNewLine ? i : breakAt);
                 start = i = isNewLine ? i + 1 : breakAt;
@@ -131,7 +170,7 @@ public sealed class TextBlock(FontBook fonts)
 
     private void AddLine(int start, int end)
     {
-        while (end > start && letters[end - 1].Rune.Value == ' ')
+        while (end > start && Rune.IsWhiteSpace(letters[end - 1].Rune))
         {
             end--;
         }
@@ -156,7 +195,7 @@ public sealed class TextBlock(FontBook fonts)
         return widest;
     }
 
-    public readonly record struct Letter(Rune Rune, Glyph Glyph, bool MayBeginLine);
+    public readonly record struct Letter(Rune Rune, Glyph Glyph, BreakQuality BreakBefore);
 
     /// <summary>A run of letters, and its width at size 1.</summary>
     public readonly record struct Line(int Start, int End, float Width);

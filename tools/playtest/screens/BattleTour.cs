@@ -25,7 +25,7 @@ public sealed class BattleTour : ITour
         var game = studio.NewGame();
         foreach (var (slot, blueprint) in game.Progress.possessBlueprints.Index())
         {
-            blueprint.iconColor = blueprint.colorPattern[new[] { 0, 3, 4 }[slot]];
+            blueprint.iconColor = blueprint.colorPattern[new[] { 2, 3, 1 }[slot]];
         }
 
         return new HeadlessBattle(game, stage);

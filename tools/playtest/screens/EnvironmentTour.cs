@@ -24,7 +24,7 @@ public sealed class EnvironmentTour : ITour
                 Shoot(0.62f, "banner");
             }
 
-            Shoot(1.5f, type.LowerName());
+            Shoot(2.2f, type.LowerName());
         }
 
         void Shoot(float afterSeconds, string name)
