@@ -39,7 +39,8 @@ public static class BlueprintTemplates
     }
 
     /// <summary>The detail panel, hidden, with its delete and squad buttons hidden too.</summary>
-    public static BlueprintDetailPanel DetailPanel()
+    /// <param name="squadHintTerm">What stands in the place of the squad buttons while neither is shown.</param>
+    public static BlueprintDetailPanel DetailPanel(string? squadHintTerm = null)
     {
         var cover = new Node().Covering();
         var panel = cover.CentredPanel(height: 664, width: 492);
@@ -47,6 +48,7 @@ public static class BlueprintTemplates
         panel.Text(new Box(24, 530, 444, 48), "Description/blueprint_detail_hint", Theme.SMALL_SIZE, color: Theme.Muted);
         var picture = panel.Add(Tile(new Box(24, 84, 156, 252)));
         var squadBox = new Box(232, 590, 236, 54);
+        panel.Text(squadBox.Shrunk(10, 5), squadHintTerm, Theme.SMALL_SIZE, color: Theme.Gate);
         return new BlueprintDetailPanel
         {
             unitTypeTMP = panel.Heading(panel.TitleBox().Shrunk(60, 0), null),
@@ -110,7 +112,7 @@ public static class BlueprintTemplates
         var frame = new Image { Sprite = "ui/popup" }.At(box);
         return new AbilityPopup
         {
-            abilityTitleTMP = frame.Heading(new Box(16, 5, 484, 26), null, Theme.BODY_SIZE, TextAlign.Left, Theme.Gate),
+            abilityTitleTMP = frame.Heading(new Box(16, 7, 484, 24), null, Theme.BODY_SIZE, TextAlign.Left, Theme.Gate),
             abilityDetailTMP = frame.Text(new Box(16, 29, 484, 63), null, Theme.SMALL_SIZE, TextAlign.Left),
             FadeIn = 0.1f,
         }.At(box).Holding(frame).Hidden();

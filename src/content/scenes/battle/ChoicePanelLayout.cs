@@ -67,7 +67,7 @@ internal static class ChoicePanelLayout
     {
         var card = Blank(new LevelUpButton { choices = Icons });
         card.choiceImage.At(new Box(24, 22, 104, 104));
-        card.tmp.At(new Box(8, 132, 136, 52)).FontSize = Theme.BODY_SIZE;
+        card.tmp.At(new Box(5, 132, 142, 52)).FontSize = 16;
         return card.Holding(card.outline);
     }
 

@@ -30,7 +30,7 @@ internal static class LabLayout
             upgradePanel = canvas.Add(GatePageLayout.Build()).AsPage(),
             blueprint = canvas.Picture(new Box(20, 92, 500, 146), "scenes/lab_blueprint").AsPage(),
             blueprintModifierPanel = canvas.Add(BlueprintPageLayout.Build()).AsPage(),
-            blueprintDetailPanel = canvas.Add(BlueprintTemplates.DetailPanel()),
+            blueprintDetailPanel = canvas.Add(BlueprintTemplates.DetailPanel("Description/lab_squad_hint")),
             colorBoxPanel = canvas.Add(BlueprintPageLayout.ColorBox()),
             upgradeInfoDialog = canvas.Dialog(height: 340),
             gateUpgradeInfoDialog = canvas.Tips(
