@@ -21,7 +21,7 @@ public sealed class IntroductionTests
     {
         Assert.True(view.openingPrompt.IsShown && view.illustration.IsShown && !view.messagePanel.IsShown);
         game.Click(view.shadeArea);
-        Assert.Equal("…Hello?", Message.Text);
+        Assert.Equal("Hello...?", Message.Text);
         Assert.Equal(["SE/System/Message_Normal"], game.Sound.Played);
         Assert.False(view.openingPrompt.IsShown || view.messagePanel.prompt.IsShown);
 
