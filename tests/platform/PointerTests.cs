@@ -65,7 +65,8 @@ public sealed class PointerTests
     public void TheSecondHalfOfADoubleClickDoesNotReachTheSceneThatTheFirstUncovered()
     {
         var navigator = bench.Engine.Navigator;
-        navigator.Register("Overlay", scene => scene.Canvas.Button(Box.Screen, null).onPointerUp.AddListener(() => navigator.UnloadOverlay("Overlay")));
+        navigator.Register("Overlay", scene =>
+            scene.Canvas.Button(Box.Screen, null).onPointerUp.AddListener(() => navigator.UnloadOverlay("Overlay")));
         navigator.LoadOverlay("Overlay", null);
         bench.Run(1);
 

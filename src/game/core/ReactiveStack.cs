@@ -2,7 +2,7 @@ using R3;
 
 namespace Kestrova.Game.Core;
 
-/// <summary>A stack that announces each change once it is made. A push from inside an announcement is announced first, to everyone.</summary>
+/// <summary>Announces each change once it is made. A push from inside an announcement is announced first, to everyone.</summary>
 public sealed class ReactiveStack<T>
 {
     private const string EMPTY = "Stack is empty.";

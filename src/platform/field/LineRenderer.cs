@@ -1,6 +1,6 @@
 namespace Kestrova.Platform;
 
-/// <summary>A picture stretched between two points of the field and added as light, in the <see cref="SortingLayer.Glare"/> layer.</summary>
+/// <summary>A picture stretched between two points of the field, added as light in the <see cref="SortingLayer.Glare"/> layer.</summary>
 public sealed class LineRenderer : PictureNode
 {
     public Vector2 From { get; set; }

@@ -14,7 +14,8 @@ public sealed class Material
     private Dictionary<string, float>? floats;
 
     /// <summary>The glow's own colour, whatever its strength; white without one.</summary>
-    public Color Accent => colors is not null && colors.TryGetValue(GROW_COLOR, out var glow) && glow.a > 0 ? glow * (1 / glow.a) : Color.White;
+    public Color Accent =>
+        colors is not null && colors.TryGetValue(GROW_COLOR, out var glow) && glow.a > 0 ? glow * (1 / glow.a) : Color.White;
 
     public void SetColor(string name, Color value) => (colors ??= [])[name] = value;
 

@@ -1,6 +1,9 @@
 namespace Kestrova.Platform;
 
-/// <summary>The folder in which the store keeps its files. A failure is an <see cref="IOException"/> or an <see cref="UnauthorizedAccessException"/>.</summary>
+/// <summary>
+/// The folder in which the store keeps its files.
+/// A failure is an <see cref="IOException"/> or an <see cref="UnauthorizedAccessException"/>.
+/// </summary>
 public interface IStorage
 {
     bool Exists(string name);

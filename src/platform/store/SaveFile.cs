@@ -11,7 +11,8 @@ public sealed class SaveFile(IStorage storage, ILog log)
     public const string FALLBACK_NAME = "save.last-good.json";
 
     // The values are JSON texts themselves; the default encoder would spell each of their quotes in six characters.
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions WriterOptions =
+        new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly ArrayBufferWriter<byte> buffer = new();
 

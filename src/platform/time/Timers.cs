@@ -20,7 +20,7 @@ public static class Timers
     public static IDisposable Every(this Node owner, float period, Action tick, float? first = null) =>
         owner.Clock.Frames.Add(new Ticker(owner, tick, owner.Clock.Time + (first ?? period), period));
 
-    /// <summary>Ticks <paramref name="count"/> times, numbered from 0, and runs <paramref name="completed"/> right after the last.</summary>
+    /// <summary>Ticks <paramref name="count"/> times, numbered from 0, then at once runs <paramref name="completed"/>.</summary>
     public static IDisposable Repeat(this Node owner, float period, int count, Action<int> tick, Action? completed = null)
     {
         var number = 0;

@@ -102,7 +102,8 @@ public sealed class HandWrittenSaveTests
         var save = new JsonObject { ["ProgressData/GameProgress"] = 3, ["ProgressData/Budget"] = 5000, ["ProgressData/Loadout"] = loadout };
         AddList("Blueprint", owned);
         AddList("PermanentUpgrade", [.. Enumerable.Range(1, 7).Select(level => $$"""{"type":30,"price":1,"level":{{level}}}""")]);
-        AddList("SorvaneHistory", [$$"""{"stageType":5,"squad":{{loadout}},"upgrades":[{"type":99,"innerLevel":-1}],"elapsedTime":1e30}"""]);
+        AddList(
+            "SorvaneHistory", [$$"""{"stageType":5,"squad":{{loadout}},"upgrades":[{"type":99,"innerLevel":-1}],"elapsedTime":1e30}"""]);
         return save;
 
         void AddList(string name, string[] records)

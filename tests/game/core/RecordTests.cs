@@ -56,7 +56,8 @@ public sealed class RecordTests
 
         Assert.Equal([51, 35, 14], drawsByCuts.Select(count => 100.0 * count / DRAWS), (x, y) => Math.Abs(x - y) < 0.8);
         Assert.Equal(
-            source.passiveAbilityIdentifiers.Concat([Acceleration, GiantGrowth, SuicideAttack, TrapMakerPlus]).Order(), abilitiesSeen.Order());
+            source.passiveAbilityIdentifiers.Concat([Acceleration, GiantGrowth, SuicideAttack, TrapMakerPlus]).Order(),
+            abilitiesSeen.Order());
         Assert.Equal([TrapMaker], source.abilityIds);
     }
 

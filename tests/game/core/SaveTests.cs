@@ -8,7 +8,8 @@ public sealed class SaveTests
     /// <summary>JSON values that no key should hold.</summary>
     private static readonly string[] Damage =
     [
-        "null", "true", "[]", "-5", "2147483647", "1e300", "0.5", "\"\"", "\"text\"", "\"{\"", "\"{}\"", "\"null\"", "\"[null]\"", "\"\\ud800\"",
+        "null", "true", "[]", "-5", "2147483647", "1e300", "0.5",
+        "\"\"", "\"text\"", "\"{\"", "\"{}\"", "\"null\"", "\"[null]\"", "\"\\ud800\"",
         """ "{\"type\":99,\"price\":1,\"stageType\":99,\"blueprints\":[],\"languageCode\":\"../xx\"}" """,
         """ "{\"stageType\":1,\"upgrades\":[null],\"squad\":null,\"blueprints\":[{},7,null]}" """,
     ];
@@ -74,7 +75,8 @@ public sealed class SaveTests
             var lost = sound.Where(member => member.Key != key && !(isRecord && member.Key.StartsWith(family)))
                 .Where(member => !JsonNode.DeepEquals(member.Value, kept[member.Key]));
             Assert.True(!lost.Any(), $"{key} = {damage} changed {string.Join(", ", lost.Select(member => member.Key))}");
-            Assert.Equal([BlueprintType.R, BlueprintType.T, BlueprintType.F], game.Progress.possessBlueprints.Take(3).Select(owned => owned.type));
+            Assert.Equal(
+                [BlueprintType.R, BlueprintType.T, BlueprintType.F], game.Progress.possessBlueprints.Take(3).Select(owned => owned.type));
             Assert.True(game.Progress.possessBlueprints.Count >= (key == "ProgressData/Blueprint/3" ? 3 : 4));
             Assert.False(game.Progress.CurrentSquad.IsEmpty());
             Assert.Equal(SceneKey.Title, game.TopScene);

@@ -8,9 +8,11 @@ public sealed class ScenesAccessor(KestrovaScenesManager scenesManager) : Node
     private Action? pendingPush;
     private bool isPopCalling;
 
-    public void PushScene(SceneKey key, bool needLoadingScreen) => pendingPush ??= () => scenesManager.PushSceneToContainer(key, needLoadingScreen);
+    public void PushScene(SceneKey key, bool needLoadingScreen) =>
+        pendingPush ??= () => scenesManager.PushSceneToContainer(key, needLoadingScreen);
 
-    public void PushSceneByDirect(SceneKey key, bool needLoadingScreen) => pendingPush ??= () => scenesManager.PushSceneByDirect(key, needLoadingScreen);
+    public void PushSceneByDirect(SceneKey key, bool needLoadingScreen) =>
+        pendingPush ??= () => scenesManager.PushSceneByDirect(key, needLoadingScreen);
 
     public void PopScene() => isPopCalling = true;
 

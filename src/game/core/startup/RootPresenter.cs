@@ -1,7 +1,8 @@
 namespace Kestrova.Game.Core;
 
 /// <summary>Loads what is stored, or makes the state of a first launch, before any scene is shown.</summary>
-public sealed class RootPresenter(KestrovaProgressDataManager progress, SettingsDataManager settings, AudioManager audioManager) : IEntryPoint
+public sealed class RootPresenter(
+    KestrovaProgressDataManager progress, SettingsDataManager settings, AudioManager audioManager) : IEntryPoint
 {
     public void Start()
     {

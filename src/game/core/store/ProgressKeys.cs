@@ -88,7 +88,9 @@ internal sealed class ProgressKeys(KeyValueStore store)
             .Order()
             .ToList();
         var count = store.GetInt($"{name}Count") ?? -1;
-        var records = indexes.Where(index => count < 0 || index < count).Select(index => store.GetRecord(prefix + index, isSound)).OfType<T>();
+        var records = indexes.Where(index => count < 0 || index < count)
+            .Select(index => store.GetRecord(prefix + index, isSound))
+            .OfType<T>();
         if (indexes.Count == 0 || (count >= 0 && count <= indexes[^1] + 1L))
         {
             return [.. records];

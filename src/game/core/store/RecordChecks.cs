@@ -16,7 +16,8 @@ internal static class RecordChecks
         squad.blueprints.Length == Squad.SLOT_COUNT && squad.blueprints.All(slot => !Squad.IsValid(slot) || IsSound(slot));
 
     public static bool IsSound(PermanentUpgrade upgrade) =>
-        upgrade is { type: >= UpgradeType.GatePermanentArmor and <= UpgradeType.GatePermanentAbilityForce, price: >= 0 and <= LARGEST_PRICE };
+        upgrade.type is >= UpgradeType.GatePermanentArmor and <= UpgradeType.GatePermanentAbilityForce
+        && upgrade.price is >= 0 and <= LARGEST_PRICE;
 
     public static bool IsSound(SorvaneHistory history) =>
         Enum.IsDefined(history.stageType)

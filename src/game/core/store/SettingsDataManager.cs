@@ -1,7 +1,8 @@
 namespace Kestrova.Game.Core;
 
 /// <summary>The language and the two volumes.</summary>
-public sealed class SettingsDataManager(KeyValueStore store, Localisation localisation, IReadOnlyList<SettingsDataManager.LanguageSet> languageSets)
+public sealed class SettingsDataManager(
+    KeyValueStore store, Localisation localisation, IReadOnlyList<SettingsDataManager.LanguageSet> languageSets)
 {
     public const float DEFAULT_BGM_VOLUME = 0.5f;
     public const float DEFAULT_SE_VOLUME = 0.5f;

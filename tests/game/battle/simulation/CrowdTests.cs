@@ -1,9 +1,6 @@
-using System.Diagnostics;
-using Xunit.Abstractions;
-
 namespace Kestrova.Tests.Simulation;
 
-public sealed class CrowdTests(ITestOutputHelper output) : ArenaTest
+public sealed class CrowdTests : ArenaTest
 {
     private const int FRAMES = 600;
 
@@ -23,10 +20,9 @@ public sealed class CrowdTests(ITestOutputHelper output) : ArenaTest
 
         Model.allUnits.Append(arena.Gate).ToList().ForEach(unit => unit.unitData.armorCurrent = 1e6f);
         Run(20);
-        var (bytes, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         Run(FRAMES * HeadlessGame.FRAME);
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / FRAMES;
-        output.WriteLine($"{count} units: {Stopwatch.GetElapsedTime(start).TotalMilliseconds / FRAMES:F3} ms and {perFrame} bytes a frame");
         Assert.InRange(perFrame, 0, 4096);
     }
 }
