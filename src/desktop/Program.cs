@@ -29,10 +29,11 @@ internal static class Program
     {
         GameWindow.StartVideo();
         var assets = AssetFolder.Shipped;
+        using var storage = new BackgroundStorage(new DiskStorage(SaveFolder()), log);
         using var sound = new SdlSoundOutput(assets, log);
 
         // The game loads while the window opens; from then on both belong to this thread.
-        var game = Task.Run(() => new KestrovaGame(new Engine(assets, new DiskStorage(SaveFolder()), sound, log, Random.Shared.Next())));
+        var game = Task.Run(() => new KestrovaGame(new Engine(assets, storage, sound, log, Random.Shared.Next())));
         using var window = new GameWindow(new PictureLibrary(assets, log), log);
         window.Run(game.Result.Engine);
     }

@@ -16,4 +16,7 @@ public interface IStorage
     void Rename(string name, string newName);
 
     void Delete(string name);
+
+    /// <summary>Carries out a change that is made of the calls above: now, or soon and after all earlier ones.</summary>
+    void Perform(Action change) => change();
 }

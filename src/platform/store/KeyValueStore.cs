@@ -41,7 +41,7 @@ public sealed class KeyValueStore
     {
         if (!isClosed)
         {
-            file.Write(values);
+            file.Write([.. values]);
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
     /// <summary>The files that could not be read, or not all understood. One that is there is set aside before it is written.</summary>
     private readonly HashSet<string> doubtful = [];
 
-    internal void ReportDamage() => doubtful.Add(NAME);
+    internal void ReportDamage() => storage.Perform(() => doubtful.Add(NAME));
 
     internal OrderedDictionary<string, object> Read()
     {
@@ -37,18 +37,22 @@ public sealed class SaveFile(IStorage storage, ILog log)
         return fallback ?? [];
     }
 
-    internal void Write(OrderedDictionary<string, object> values)
+    internal void Write(KeyValuePair<string, object>[] values) => storage.Perform(() => WriteNow(values));
+
+    private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
+
+    private void WriteNow(KeyValuePair<string, object>[] values)
     {
         try
         {
-            if (values.Count == 0 && storage.Exists(FALLBACK_NAME))
+            if (values.Length == 0 && storage.Exists(FALLBACK_NAME))
             {
                 storage.Delete(FALLBACK_NAME);
             }
 
             var bytes = Encode(values);
             Replace(NAME, bytes);
-            if (values.Count > 0)
+            if (values.Length > 0)
             {
                 Replace(FALLBACK_NAME, bytes);
             }
@@ -58,8 +62,6 @@ public sealed class SaveFile(IStorage storage, ILog log)
             log.Error($"Cannot save: {fault.Message}");
         }
     }
-
-    private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
     private void Replace(string name, ReadOnlySpan<byte> bytes)
     {
@@ -117,7 +119,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException)
         {
-            doubtful.Add(name);
+            storage.Perform(() => doubtful.Add(name));
             return null;
         }
     }
@@ -146,7 +148,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         return "";
     }
 
-    private ReadOnlySpan<byte> Encode(OrderedDictionary<string, object> values)
+    private ReadOnlySpan<byte> Encode(KeyValuePair<string, object>[] values)
     {
         buffer.ResetWrittenCount();
         using var writer = new Utf8JsonWriter(buffer, WriterOptions);
