@@ -21,6 +21,7 @@ internal sealed unsafe class LightMap(SDL_Renderer* device) : IDisposable
     private readonly Vector4[] brightness = new Vector4[COLUMNS / LANES * ROWS];
     private readonly uint[] pixels = new uint[COLUMNS * ROWS];
     private Vector3 shade;
+    private bool hasBeenDrawn;
 
     public void Clear()
     {
@@ -35,11 +36,13 @@ internal sealed unsafe class LightMap(SDL_Renderer* device) : IDisposable
 
     public void Draw(QuadBatch batch, in Pen screen)
     {
-        if (shade == Vector3.One)
+        // A driver builds its program for this blending on first use; so the map is drawn once, all white, long before a night falls.
+        if (shade == Vector3.One && hasBeenDrawn)
         {
             return;
         }
 
+        hasBeenDrawn = true;
         Array.Clear(brightness);
         foreach (var (centre, radius, strength) in lights)
         {

@@ -9,8 +9,13 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
     /// <summary>Rows are a multiple of this high, so that rasters of about one height share a row.</summary>
     private const int ROW_STEP = 8;
 
+    /// <summary>A raster joins a row that is up to this many times as high as it needs.</summary>
+    private const float ROW_SLACK = 1.5f;
+
     private readonly List<Texture> textures = [];
-    private readonly Dictionary<int, Point> rowEnds = [];
+
+    /// <summary>What is still free at the right end of each row, on every page.</summary>
+    private readonly List<(Texture Page, Rectangle Room)> rows = [];
     private readonly bool isSoftware = SoftwareBlending.IsNeededBy(device);
     private Texture? page;
     private int pageFilledTo;
@@ -44,6 +49,7 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
             && textures.MinBy(static texture => texture.LastDrawn) is { } oldest && oldest.LastDrawn < lastFrame)
         {
             textures.Remove(oldest);
+            rows.RemoveAll(row => row.Page == oldest);
             oldest.Dispose();
         }
     }
@@ -52,22 +58,29 @@ internal sealed unsafe class Atlas(SDL_Renderer* device, int pageSize) : IDispos
 
     private (Texture, Point) Place(Size size)
     {
-        var rowHeight = (size.Height + ROW_STEP - 1) / ROW_STEP * ROW_STEP;
-        var hasRoomInRow = rowEnds.TryGetValue(rowHeight, out var corner) && corner.X + size.Width <= pageSize;
-        if (page is not { IsDisposed: false } || (!hasRoomInRow && pageFilledTo + rowHeight > pageSize))
+        var height = (size.Height + ROW_STEP - 1) / ROW_STEP * ROW_STEP;
+        var index = rows.FindLastIndex(
+            row => row.Room.Width >= size.Width && row.Room.Height >= height && row.Room.Height <= height * ROW_SLACK);
+        if (index < 0)
         {
-            (page, pageFilledTo, hasRoomInRow) = (NewTexture(pageSize, pageSize), 0, false);
-            rowEnds.Clear();
+            index = rows.Count;
+            rows.Add(NewRow(height));
         }
 
-        if (!hasRoomInRow)
+        var (texture, room) = rows[index];
+        rows[index] = (texture, room with { X = room.X + size.Width, Width = room.Width - size.Width });
+        return (texture, room.Location);
+    }
+
+    private (Texture, Rectangle) NewRow(int height)
+    {
+        if (page is not { IsDisposed: false } || pageFilledTo + height > pageSize)
         {
-            corner = new Point(0, pageFilledTo);
-            pageFilledTo += rowHeight;
+            (page, pageFilledTo) = (NewTexture(pageSize, pageSize), 0);
         }
 
-        rowEnds[rowHeight] = corner with { X = corner.X + size.Width };
-        return (page, corner);
+        pageFilledTo += height;
+        return (page, new Rectangle(0, pageFilledTo - height, pageSize, height));
     }
 
     private Texture NewTexture(int width, int height)

@@ -21,18 +21,27 @@ internal sealed class BackgroundRasteriser : IDisposable
         private set;
     }
 
+    public Result? NextResult => results.TryPeek(out var result) ? result : null;
+
     public void Request(Picture picture, float density) => requests.Add((picture, density));
 
-    public Result? TakeResult() => results.TryDequeue(out var result) ? result : null;
+    /// <summary>Moves on from <see cref="NextResult"/>, and disposes its rasters.</summary>
+    public void DropResult()
+    {
+        if (results.TryDequeue(out var result))
+        {
+            Array.ForEach(result.Rasters, raster => raster?.Dispose());
+        }
+    }
 
     public void Dispose()
     {
         stopping.Cancel();
         requests.CompleteAdding();
         work.Wait();
-        while (TakeResult() is { } result)
+        while (!results.IsEmpty)
         {
-            result.Discard();
+            DropResult();
         }
     }
 
@@ -46,6 +55,8 @@ internal sealed class BackgroundRasteriser : IDisposable
             }
         }
 
+        // Reading the pictures leaves far more garbage than anything later will, and the collector would keep that room for good.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         IsWarm = true;
         foreach (var (picture, density) in requests.GetConsumingEnumerable().TakeWhile(_ => !stopping.IsCancellationRequested))
         {
@@ -53,8 +64,5 @@ internal sealed class BackgroundRasteriser : IDisposable
         }
     }
 
-    public sealed record Result(Picture Picture, float Density, Raster?[] Rasters)
-    {
-        public void Discard() => Array.ForEach(Rasters, raster => raster?.Dispose());
-    }
+    public sealed record Result(Picture Picture, float Density, Raster?[] Rasters);
 }

@@ -10,8 +10,10 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private const int FIELD_PAGE_SIZE = 2048;
     private const int PASSING_PAGE_SIZE = 1024;
-    private const int PASSING_BUDGET_BYTES = 24 << 20;
     private const int LARGEST_ENLARGEMENT = 4;
+
+    /// <summary>At a density of 1; it grows with the area of the window.</summary>
+    private const int PASSING_BUDGET_BYTES = 13 << 20;
 
     /// <summary>A picture stretched by no more than this still looks sharp.</summary>
     private const float UNNOTICED_STRETCH = 0.15f;
@@ -25,6 +27,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Atlas lasting;
     private readonly Atlas passing;
     private readonly BackgroundRasteriser? background;
+
+    /// <summary>The patches so far of the background's next result; a boss takes several frames to move to the device.</summary>
+    private readonly List<Patch?> uploaded = [];
     private bool hasGrown;
 
     public TextureCache(SDL_Renderer* device, PictureLibrary library, float density, bool worksAhead)
@@ -46,23 +51,21 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Call between frames, while nothing is waiting to be drawn.</summary>
     public void Tend(long lastFrame)
     {
-        if (hasGrown)
+        // Trimming would take the pages of a sheet that is still on its way, since nothing has drawn from them yet.
+        if (hasGrown && uploaded.Count == 0)
         {
-            passing.Trim(PASSING_BUDGET_BYTES, lastFrame);
+            passing.Trim((int)(PASSING_BUDGET_BYTES * Math.Max(1, Density * Density)), lastFrame);
             hasGrown = false;
         }
 
         var start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start) < UploadTimePerFrame && background?.TakeResult() is { } result)
+        while (Stopwatch.GetElapsedTime(start) < UploadTimePerFrame && background?.NextResult is { } result)
         {
-            requested.Remove((result.Picture, result.Density));
-            if (Ready(result.Picture, result.Density) is null)
+            if (UploadPartOf(result))
             {
-                Keep(result.Picture, result.Density, result.Rasters, result.Density == Density ? lasting : passing);
-            }
-            else
-            {
-                result.Discard();
+                background.DropResult();
+                requested.Remove((result.Picture, result.Density));
+                uploaded.Clear();
             }
         }
     }
@@ -110,6 +113,25 @@ internal sealed unsafe class TextureCache : IDisposable
         background?.Dispose();
         lasting.Dispose();
         passing.Dispose();
+    }
+
+    /// <summary>Tells whether the result is done with.</summary>
+    private bool UploadPartOf(BackgroundRasteriser.Result result)
+    {
+        if (Ready(result.Picture, result.Density) is not null)
+        {
+            return true;
+        }
+
+        uploaded.Add((result.Density == Density ? lasting : passing).Take(result.Rasters[uploaded.Count]));
+        if (uploaded.Count < result.Rasters.Length)
+        {
+            return false;
+        }
+
+        sheets[(result.Picture, result.Density)] = [.. uploaded];
+        hasGrown = true;
+        return true;
     }
 
     private Patch?[]? Ready(Picture picture, float density) =>
