@@ -7,6 +7,8 @@ internal static class Program
 
     private static readonly Verb[] Verbs =
     [
+        new("bench", BenchVerb.Usage, 0, BenchVerb.Run),
+        new(BenchVerb.PROBE_VERB, "NAME SEED", 2, args => BenchVerb.RunProbe(args[0], int.Parse(args[1]))),
         new("campaign", "[short | SEED]", 0, CampaignVerb.Run),
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
         new("monkey", "[short | SEED]", 0, MonkeyVerb.Run),

@@ -8,10 +8,11 @@ public sealed class HeadlessGame
     public const float FRAME = 1f / 60;
 
     /// <summary>Launches the game on a save, by default an empty one, and waits for the first screen that takes presses.</summary>
-    public HeadlessGame(int seed = 1, IStorage? storage = null)
+    public HeadlessGame(int seed = 1, IStorage? storage = null, ISoundOutput? speakers = null)
     {
         Storage = storage ?? new MemoryStorage();
-        Engine = new Engine(AssetFolder.Shipped, Storage, Sound, Log, seed);
+        Engine = new Engine(AssetFolder.Shipped, Storage, speakers ?? Sound, Log, seed);
+        Tick = Engine.Tick;
         Game = new KestrovaGame(Engine);
         Settle();
     }
@@ -21,6 +22,9 @@ public sealed class HeadlessGame
     public RecordingSound Sound { get; } = new();
     public Engine Engine { get; }
     public KestrovaGame Game { get; }
+
+    /// <summary>What a step does. Whoever wants every frame drawn or timed puts their own in its place.</summary>
+    public Action<float> Tick { get; set; }
 
     public KestrovaProgressDataManager Progress => Get<KestrovaProgressDataManager>();
 
@@ -57,7 +61,7 @@ public sealed class HeadlessGame
         return this;
     }
 
-    public void Step(float seconds = FRAME) => Engine.Tick(seconds);
+    public void Step(float seconds = FRAME) => Tick(seconds);
 
     public void Run(float seconds)
     {

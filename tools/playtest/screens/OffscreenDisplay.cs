@@ -31,6 +31,20 @@ public sealed unsafe class OffscreenDisplay : IDisposable
 
     public void Draw(Engine engine) => Renderer.Draw(engine, new Rectangle(Point.Empty, size));
 
+    /// <summary>Draws, and waits until the frame could be seen.</summary>
+    public void Show(Engine engine)
+    {
+        Draw(engine);
+        AwaitDevice();
+    }
+
+    /// <summary>Reading one pixel back makes the device finish all that it was given.</summary>
+    public void AwaitDevice()
+    {
+        var corner = new SDL_Rect { w = 1, h = 1 };
+        SDL_DestroySurface(SDL_RenderReadPixels(Device, &corner));
+    }
+
     public SKBitmap Photograph(Engine engine)
     {
         Draw(engine);

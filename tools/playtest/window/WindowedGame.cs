@@ -13,6 +13,7 @@ public sealed unsafe class WindowedGame : IDisposable
     private const int Z_PIXMAP = 2;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan BetweenSearches = TimeSpan.FromMilliseconds(50);
 
     private readonly nint display =
         XOpenDisplay(null) is not 0 and var opened ? opened : throw new InvalidOperationException("No X display.");
@@ -27,31 +28,42 @@ public sealed unsafe class WindowedGame : IDisposable
         process = Process.Start(new ProcessStartInfo("dotnet", [program])
         {
             Environment = { ["XDG_DATA_HOME"] = dataFolder, ["SDL_VIDEO_DRIVER"] = "x11" },
+            RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
+        process.BeginOutputReadLine();
         errorOutput = process.StandardError.ReadToEndAsync();
-        window = nint.Parse(Xdotool("search", "--sync", "--onlyvisible", "--all", "--pid", process.Id, "--name", "^Kestrova$"));
+        window = AwaitWindow();
         XGetGeometry(display, window, out _, out _, out _, out var width, out var height, out _, out _);
         Size = new Size(width, height);
     }
 
     public Size Size { get; }
 
+    /// <summary>The bytes that are resident now, and the most that ever were.</summary>
+    public (long Resident, long Peak) Memory
+    {
+        get
+        {
+            process.Refresh();
+            return (process.WorkingSet64, process.PeakWorkingSet64);
+        }
+    }
+
     /// <summary>Clicks a point given in UI units, with no time between press and release.</summary>
     public void Click(Vector2 point)
     {
-        var pixel = point / Engine.ScreenSize * new Vector2(Size.Width, Size.Height);
-        Xdotool("mousemove", "--window", window, (int)pixel.X, (int)pixel.Y, "mousedown", 1, "mouseup", 1);
+        var pixel = PixelAt(point);
+        _ = Xdotool("mousemove", "--window", window, pixel.X, pixel.Y, "mousedown", 1, "mouseup", 1) ?? throw Failure("took no click");
     }
 
-    public SKBitmap Photograph()
+    public SKColor ColorAt(Vector2 point)
     {
-        var image = XGetImage(display, window, 0, 0, Size.Width, Size.Height, planes: -1, Z_PIXMAP);
-        var photo = new SKBitmap(Size.Width, Size.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
-        new ReadOnlySpan<byte>(image->data, photo.ByteCount).CopyTo(photo.GetPixelSpan());
-        XDestroyImage(image);
-        return photo;
+        using var photo = Photograph(new Rectangle(PixelAt(point), new Size(1, 1)));
+        return photo.GetPixel(0, 0);
     }
+
+    public SKBitmap Photograph() => Photograph(new Rectangle(Point.Empty, Size));
 
     /// <summary>Sends what a window manager sends for the close button. Gives the exit code and the error output.</summary>
     public (int ExitCode, string ErrorOutput) Close()
@@ -99,17 +111,49 @@ public sealed unsafe class WindowedGame : IDisposable
     [DllImport(X11)]
     private static extern int XDestroyImage(XImage* image);
 
-    private string Xdotool(params object[] words)
+    /// <summary>Gives what the tool printed, or nothing if it failed.</summary>
+    private static string? Xdotool(params object[] words)
     {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", words.Select(word => $"{word}")) { RedirectStandardOutput = true })!;
-        if (tool.WaitForExit(Patience) && tool.ExitCode == 0)
+        var start = new ProcessStartInfo("xdotool", words.Select(word => $"{word}"))
         {
-            return tool.StandardOutput.ReadToEnd();
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return tool.ExitCode == 0 ? output : null;
+    }
+
+    /// <summary>The tool's own waiting looks only twice a second, which is too coarse to time a start by.</summary>
+    private nint AwaitWindow()
+    {
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Patience && !process.HasExited; Thread.Sleep(BetweenSearches))
+        {
+            if (Xdotool("search", "--onlyvisible", "--all", "--pid", process.Id, "--name", "^Kestrova$") is { } found)
+            {
+                return nint.Parse(found);
+            }
         }
 
-        tool.Kill();
+        throw Failure("opened no window");
+    }
+
+    private InvalidOperationException Failure(string what)
+    {
         process.Kill();
-        throw new InvalidOperationException($"xdotool {words[0]} failed. The game said: {errorOutput.Result}");
+        return new InvalidOperationException($"The game {what}. It said: {errorOutput.Result}");
+    }
+
+    private Point PixelAt(Vector2 point) => Point.Truncate(new PointF(point / Engine.ScreenSize * new Vector2(Size.Width, Size.Height)));
+
+    private SKBitmap Photograph(Rectangle area)
+    {
+        var image = XGetImage(display, window, area.X, area.Y, area.Width, area.Height, planes: -1, Z_PIXMAP);
+        var photo = new SKBitmap(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        new ReadOnlySpan<byte>(image->data, photo.ByteCount).CopyTo(photo.GetPixelSpan());
+        XDestroyImage(image);
+        return photo;
     }
 
     [StructLayout(LayoutKind.Explicit)]
