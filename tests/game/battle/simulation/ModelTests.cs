@@ -54,20 +54,26 @@ public sealed class ModelTests
         Upgrade[] taken = [new(AllyArmorUpper, 3), new(AllyArmorUpper, 2), new(AllyCostUpper, 10), new(AllyTransportUpper, 5)];
         var data = new UnitData(blueprint, taken, OrderType.Collect);
         Assert.Equal((UnitType.Tiger, 6, 40, 8, 20), (data.type, data.speed, data.damage, data.transport, data.attackRange));
+        Assert.Equal((2, 1), (data.attackInterval, data.attackRapidInterval));
         Assert.Equal(252, data.armorMax, 0.001f);
         Assert.Equal(0.15f, data.costRate, 0.001f);
     }
 
     [Theory]
-    [InlineData(UnitType.InfantrySword, 16, 70, 23, 1.9f)]
-    [InlineData(UnitType.ArtilleryJamming, 0, 25, 2, 7.9f)]
-    [InlineData(UnitType.HeavyFloatGun, 55, 5050, 76, 0.48f)]
-    [InlineData(UnitType.BossLast, 35, 52000, 48, 4.9f)]
-    public void EnemiesGrowWithTheirSidesUpgrades(UnitType type, float speed, float armor, float damage, float interval)
+    [InlineData(UnitType.InfantrySword, 16, 70, 23, 1.9f, 1.9f)]
+    [InlineData(UnitType.ArtilleryJamming, 0, 25, 2, 7.9f, 7.9f)]
+    [InlineData(UnitType.HeavyArmorGun, 8, 600, 36, 4.8f, 0.5f)]
+    [InlineData(UnitType.HeavyFloatGun, 55, 5050, 76, 0.48f, 0.48f)]
+    [InlineData(UnitType.BossTwinTower, 0, 21000, 14, 3.8f, 1.9f)]
+    [InlineData(UnitType.BossLast, 35, 52000, 48, 4.9f, 4.9f)]
+    [InlineData(UnitType.Rabbit, 0, 0, 0, 0, 0)]
+    public void EnemiesGrowWithTheirSidesUpgrades(UnitType type, float speed, float armor, float damage, float interval, float rapid)
     {
         var data = new UnitData(type, [new(EnemyArmorUpper, 1), new(EnemyDamageUpper, 2), new(EnemySpeedUpper, 10)], 2, random);
         Assert.Equal((speed, armor, damage), (data.speed, data.armorCurrent, data.damage));
         Assert.Equal(interval, data.attackInterval, 0.001f);
+        Assert.Equal(rapid, data.attackRapidInterval, 0.001f);
         Assert.InRange(data.attackIntervalCounter, 0, interval);
     }
+
 }

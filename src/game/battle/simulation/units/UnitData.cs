@@ -68,6 +68,7 @@ public sealed class UnitData
         damage = Raised(20 * blueprint.power, UpgradeType.AllyDamageUpper);
         transport = Raised(2 * blueprint.transport, UpgradeType.AllyTransportUpper, TRANSPORT_GAIN_PER_LEVEL);
         (attackRange, attackInterval) = Has(AbilityIdentifier.RangeAttack) ? (100, 3) : (20, MELEE_INTERVAL);
+        attackRapidInterval = attackInterval / 2;
         attackIntervalCounter = MELEE_INTERVAL;
 
         float Raised(int stat, UpgradeType upgrade, float gain = GAIN_PER_LEVEL) => (1 + gain * upgrades.TotalInnerLevel(upgrade)) * stat;
@@ -81,7 +82,7 @@ public sealed class UnitData
         (speed, damage, attackRange, attackInterval) = (stats.Speed, stats.Damage, stats.Range, stats.Interval);
         (size, radius, highlightColor) = (stats.Size, stats.Radius, stats.Highlight ?? Color.White);
         armorCurrent = armorMax = stats.Armor;
-        attackRapidInterval = attackInterval / 2;
+        attackRapidInterval = stats.RapidInterval ?? attackInterval;
         attackIntervalCounter = random.Real(0, attackInterval);
     }
 
