@@ -76,4 +76,30 @@ public sealed class ModelTests
         Assert.InRange(data.attackIntervalCounter, 0, interval);
     }
 
+    [Theory]
+    [InlineData(StageType.Stage1, new[] { 160, 161, 161, 700, 701, 800, 801 }, new[] { false, true, false, true, true, false, true })]
+    [InlineData(StageType.Tutorial, new[] { 11, 12, 22, 23, 23 }, new[] { false, true, false, true, true })]
+    public void AMarkCountsOnlyWhenStrictlyPassedAndOneChangeOfMatterPassesOneMark(StageType stage, int[] matter, bool[] passes)
+    {
+        var level = new MatterLevel(stage);
+        Assert.Equal(passes, matter.Select(level.IsMatterReachedToNextPeriod));
+        Assert.Equal(level.periods.Count - 1, level.lastPeriod);
+        Assert.Equal(matter[^1], level.lastMemorisedMatter);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 80, 1)]
+    [InlineData(2, 4, 160, 1)]
+    [InlineData(5, 16, 720, 1)]
+    [InlineData(6, 20, 960, 2)]
+    [InlineData(11, 40, 2240, 3)]
+    public void EachEndlessLevelAsksForMoreMatterAndEveryFifthAddsAMark(int level, int lower, int upper, int marks)
+    {
+        var matterLevel = new MatterLevel(level);
+        Assert.Equal((level, lower, upper), (matterLevel.level, matterLevel.lowerLimit, matterLevel.upperLimit));
+        Assert.Equal(marks, matterLevel.periods.Count);
+        Assert.Equal(1, matterLevel.periods[^1], 0.0001f);
+        matterLevel.IsMatterReachedToNextPeriod(lower);
+        Assert.Equal(100 * (level - 1), matterLevel.CalculateMatterCollectingPercentage());
+    }
 }
