@@ -72,7 +72,7 @@ internal sealed class UnitAttacks(Unit unit) : UnitPart(unit)
     {
         UnitType.Rabbit or UnitType.Tiger or UnitType.Fox => 0.24f,
         UnitType.InfantrySword or UnitType.InfantryKamikaze or UnitType.BossFortressEntourage => 0.18f,
-        UnitType.ArtilleryJamming or UnitType.HeavyFloatGun => 0.08f,
+        UnitType.InfantryGun or UnitType.ArtilleryGun or UnitType.ArtilleryJamming or UnitType.HeavyArmorGun or UnitType.HeavyFloatGun => 0.08f,
         UnitType.HeavyArmorPunch => 0.36f,
         _ => null,
     };
