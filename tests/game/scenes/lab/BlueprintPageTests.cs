@@ -138,6 +138,35 @@ public sealed class BlueprintPageTests
         Assert.Equal([LabSceneViewMode.BlueprintModifier], lab.Modes);
     }
 
+    /// <summary>Measured against the starting blueprint of its own type, not the first one.</summary>
+    [Fact]
+    public void EachStatIsColouredAgainstTheStartingBlueprintOfItsType()
+    {
+        var lab = new LabVisit(isRich: true).OnBlueprintPage();
+        var tiger = lab.Progress.originalBlueprints.Single(original => original.type == BlueprintType.T);
+        var won = lab.Progress.possessBlueprints[3];
+        won.type = BlueprintType.T;
+        foreach (var stat in Enum.GetValues<BlueprintStat>())
+        {
+            won.Stat(stat) = tiger.Stat(stat);
+        }
+
+        (won.cost, won.power) = (tiger.cost - 1, tiger.power + 1);
+
+        lab.OpenDetail(lab.Page.OwnedTiles[3]);
+
+        Assert.All(lab.Detail.standardParams, row =>
+        {
+            var expected = row.stat switch
+            {
+                BlueprintStat.Cost => row.lowerColor,
+                BlueprintStat.Power => row.upperColor,
+                _ => row.defaultColor,
+            };
+            Assert.Equal(($"{won.Stat(row.stat)}", expected), (row.valueTMP.Text, row.valueTMP.Color));
+        });
+    }
+
     [Fact]
     public void AStartingBlueprintIsUntintedAndCannotBeChanged()
     {
