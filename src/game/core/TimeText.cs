@@ -11,7 +11,8 @@ public static class TimeText
     {
         if (seconds > DAY)
         {
-            return $"{MathF.Floor(seconds / DAY)} Days";
+            // In plain digits however long: a float would write a great many days in exponent form.
+            return $"{Math.Floor((double)seconds / DAY):F0} Days";
         }
 
         // Rounded before it is split, or 119.6 would read as one minute and sixty seconds.

@@ -69,5 +69,6 @@ public sealed class RecordTests
     [InlineData(3599.7f, "01:00:00")]
     [InlineData(86400, "24:00:00")]
     [InlineData(200000, "2 Days")]
+    [InlineData(99612417998031578726400f, "1152921504606846976 Days")]
     public void TimeReadsInOneOfThreeForms(float seconds, string text) => Assert.Equal(text, TimeText.Of(seconds));
 }
