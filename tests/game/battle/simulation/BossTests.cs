@@ -35,7 +35,9 @@ public sealed class BossTests : ArenaTest
             var spot = shielded.Position;
             Assert.Equal((true, false), (shielded.sparkleEffect.IsShown, exposed.sparkleEffect.IsShown));
             Pause(2);
-            Near(7.5f, Until(() => shielded.Position != spot), 0.1f);
+            Run(7.2f);
+            Assert.Equal((spot, true), (shielded.Position, shielded.sparkleEffect.IsShown));
+            Near(0.3f, Until(() => shielded.Position != spot), 0.1f);
             Assert.NotEqual(exposed.Position, shielded.Position);
             Assert.InRange(Until(() => !shielded.IsBarrier), 2.4f, 6.6f);
             Step();

@@ -17,7 +17,6 @@ public sealed class BossTwinTower : Boss
     private float barrierTimeLimit;
     private float barrierStartArmor;
     private bool IsHide;
-    private bool isUnderground;
 
     public bool IsBarrier => barrierTimeCount < barrierTimeLimit;
 
@@ -54,7 +53,8 @@ public sealed class BossTwinTower : Boss
             Sink();
         }
 
-        sparkleEffect.Active = IsBarrier && !isUnderground;
+        // The barrier holds while the tower sinks and rises, so it stays in sight.
+        sparkleEffect.Active = IsBarrier;
     }
 
     private BossTwinTower? Twin()
@@ -89,11 +89,10 @@ public sealed class BossTwinTower : Boss
     private void Sink()
     {
         var nextPosition = DrawSpot();
-        IsHide = isUnderground = true;
+        IsHide = true;
         spriteRenderer.Animator.SetTrigger("Hide");
         this.PausableTimer(HIDDEN_SECONDS, Model.isPlayNotPeek, () =>
         {
-            isUnderground = false;
             Position = nextPosition;
             spriteRenderer.Animator.SetTrigger("Appear");
         });
