@@ -46,6 +46,15 @@ public sealed class TutorialMessageTests
     }
 
     [Fact]
+    public void TheOverlayLooksWhereTheBattleLooks()
+    {
+        game.Progress.cameraPosition = new Vector2(12, 64);
+        Open(StoryChapter.Tutorial, 1);
+
+        Assert.Equal(new Vector2(12, 64), game.Get<StorySceneView>().sceneCamera.Position);
+    }
+
+    [Fact]
     public void AChapterWithoutAFileClosesAtOnce()
     {
         Open(StoryChapter.Ending, 0);

@@ -9,6 +9,8 @@ public sealed class StoryScenePresenter(
     StorySceneView view,
     StorySceneModel model) : IEntryPoint
 {
+    private const float UNSET_CAMERA_WITHIN = 1e-10f;
+
     public void Start()
     {
         if (model.storyDataList.FirstOrDefault(data => data.chapter == progressDataManager.currentChapter) is not { } story)
@@ -26,7 +28,12 @@ public sealed class StoryScenePresenter(
 
     private void SetStage(StoryData story)
     {
-        view.sceneCamera.Position = progressDataManager.cameraPosition;
+        // A battle leaves its camera here, so that its overlay looks at the same place; otherwise the scene's own placing holds.
+        if (progressDataManager.cameraPosition.LengthSquared() >= UNSET_CAMERA_WITHIN)
+        {
+            view.sceneCamera.Position = progressDataManager.cameraPosition;
+        }
+
         if (story.chapter == StoryChapter.Tutorial)
         {
             view.tutorialShade.Open([.. story.RestOfMessage()]);
