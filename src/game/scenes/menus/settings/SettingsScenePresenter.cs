@@ -19,7 +19,7 @@ public sealed class SettingsScenePresenter(
         view.backButton.onPointerUp.AddListener(Leave);
         view.showResetDialogButton.onClick.AddListener(AskToReset);
         view.resetGameDialog.yesButton.onPointerUp.AddListener(ResetGame);
-        view.resetGameDialog.noButton.onPointerUp.AddListener(Dismiss);
+        view.resetGameDialog.noButton.onPointerUp.AddListener(Decline);
         view.uiLanguageButton.SetText(settingsDataManager.currentLanguageSet.languageName);
         view.resetGameDialog.Hide();
     }
@@ -62,7 +62,8 @@ public sealed class SettingsScenePresenter(
 
     private void Leave()
     {
-        Dismiss();
+        view.resetGameDialog.Hide();
+        audioManager.PlaySE(SystemSound.CANCEL);
         settingsDataManager.Save();
         scenesAccessor.PopScene();
     }
@@ -73,10 +74,10 @@ public sealed class SettingsScenePresenter(
         view.resetGameDialog.Show();
     }
 
-    private void Dismiss()
+    private void Decline()
     {
-        view.resetGameDialog.Hide();
         audioManager.PlaySE(SystemSound.CANCEL);
+        view.resetGameDialog.Hide();
     }
 
     /// <summary>The old progress is still in memory, so the store is closed before anything can write it back.</summary>
