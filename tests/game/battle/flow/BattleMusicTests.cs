@@ -2,6 +2,20 @@ namespace Kestrova.Tests.Flow;
 
 public sealed class BattleMusicTests
 {
+    [Theory]
+    [InlineData(StageType.Stage1, "BGM/Stage_01a")]
+    [InlineData(StageType.Stage3, "BGM/Stage_03a")]
+    [InlineData(StageType.Stage4, "BGM/Title")]
+    public void AStageWithOneTrackOpensOnItAndLoopsIt(StageType stage, string track)
+    {
+        var battle = new HeadlessBattle(stage).Undisturbed();
+        var audio = battle.Game.Engine.Audio;
+        Assert.Equal(track, audio.CurrentTrack);
+
+        battle.Game.Run(new ClipCatalogue(battle.Game.Engine.Assets).TrackSeconds(track) + 1);
+        Assert.Equal((track, true), (audio.CurrentTrack, audio.IsMusicPlaying));
+    }
+
     [Fact]
     public void TheEndlessStagePlaysATrackOnceAndAnotherAfterTwoSecondsOfPlayedSilence()
     {
