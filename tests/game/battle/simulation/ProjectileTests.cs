@@ -39,6 +39,34 @@ public sealed class ProjectileTests : ArenaTest
         Assert.Equal([strong, onTheEdge], Model.allUnits);
     }
 
+    [Theory]
+    [InlineData(100, 0.5f, 30, 60)]
+    [InlineData(300, 1, 60, 100)]
+    public void AFlyingBlastGoesOffAtTheFirstFoeItTouchesOrWhereItsLifeEnds(float foeY, float seconds, float x, float foeArmor)
+    {
+        var foe = arena.Dummy(50, foeY, armor: 100);
+        var data = new ProjectileData(ProjectileType.ExplosionM, Faction.Ally, power: 40, radius: 4)
+        {
+            speed = 60,
+            direction = Vector2.UnitX,
+            remainingTime = 1,
+        };
+        var blast = Launch(data, 0, 100);
+        Near(seconds, Until(() => Heard("Explosion_M") == 1), 0.03f);
+        Near(x, blast.Position.X, 1);
+        Assert.Equal(foeArmor, foe.unitData.armorCurrent);
+    }
+
+    [Fact]
+    public void AHealingPulseMendsOnlyOnceItsLifeIsOver()
+    {
+        var data = Rooted(arena.Soldier(T, 0, 100)).unitData;
+        data.armorCurrent = 100;
+        Launch(new ProjectileData(ProjectileType.Healing, Faction.Ally, power: 30, radius: 10) { remainingTime = 0.5f }, 0, 100);
+        Near(0.5f, Until(() => data.armorCurrent > 100), 0.03f);
+        Assert.Equal(130, data.armorCurrent);
+    }
+
     [Fact]
     public void AProjectorMarksItsTargetThenBurnsEveryCentreOnItsBeam()
     {

@@ -11,8 +11,7 @@ public sealed class Bullet : Projectile
 
     protected override void Step()
     {
-        var heading = data.targetUnit.IsPresent() ? this.DirectionTo(data.targetUnit) : data.direction;
-        Position += heading * data.speed * Clock.DeltaTime;
+        Fly();
         if (IsExpired)
         {
             Spend();

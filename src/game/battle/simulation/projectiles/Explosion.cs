@@ -1,11 +1,21 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>Hits every foe in its area at once. Nothing is left to see of those it kills.</summary>
+/// <summary>
+/// Goes off when its life is over or when it touches a foe, and then hits every foe in its area at once.
+/// Nothing is left to see of those it kills.
+/// </summary>
 public sealed class Explosion : Projectile
 {
     private const float LINGER_SECONDS = 0.77f;
 
-    protected override void Step() => Bomb();
+    protected override void Step()
+    {
+        Fly();
+        if (IsExpired || TouchesAnyone())
+        {
+            Bomb();
+        }
+    }
 
     private void Bomb()
     {

@@ -1,11 +1,18 @@
 namespace Kestrova.Game.Battle.Simulation;
 
-/// <summary>Mends every ally in its area, the Gate among them.</summary>
+/// <summary>Mends every ally in its area, the Gate among them, once its life is over.</summary>
 public sealed class HealingPulse : Projectile
 {
     private const float LINGER_SECONDS = 0.71f;
 
-    protected override void Step() => Healing();
+    protected override void Step()
+    {
+        Fly();
+        if (IsExpired)
+        {
+            Healing();
+        }
+    }
 
     private void Healing()
     {

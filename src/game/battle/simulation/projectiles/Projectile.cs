@@ -26,6 +26,27 @@ public abstract class Projectile : Node
 
     protected bool Touches(Unit unit) => this.DistanceTo(unit) < unit.unitData.radius + data.radius && unit.unitData.HasArmor;
 
+    /// <summary>Whether it touches any foe it could hit.</summary>
+    protected bool TouchesAnyone()
+    {
+        foreach (var victim in Victims)
+        {
+            if (Touches(victim))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Homes on its target while that exists, else flies straight along its direction.</summary>
+    protected void Fly()
+    {
+        var heading = data.targetUnit.IsPresent() ? this.DirectionTo(data.targetUnit) : data.direction;
+        Position += heading * data.speed * Clock.DeltaTime;
+    }
+
     protected void Hit(Unit victim)
     {
         var isGuarded = victim.Has(AbilityIdentifier.ReactiveArmor);
