@@ -83,7 +83,9 @@ public sealed class IngameCycle(
     private void OnPopped(IngameState state)
     {
         model.isPlayNotPeek.Value = !battle.IsPlaying;
-        follower.IsMoving |= HoldsCamera(state);
+
+        // The result takes the place of a pause or a choice, and the camera stays as the result found it.
+        follower.IsMoving |= HoldsCamera(state) && battle.States.Peek() != IngameState.Result;
         choices.OfferNext();
     }
 }

@@ -69,6 +69,7 @@ public sealed class InterruptionTests
 
         Assert.Equal([GameOver, Result], battle.Interruptions());
         Assert.False(battle.View.pauseMenu.Active || battle.Game.CanPress(battle.View.pauseMenuButton));
+        Assert.False(battle.Get<GenericXYFollowing>().IsMoving);
         battle.Game.Click(battle.View.resultBadPanel.returnToMenuButton);
         Assert.Equal(SceneKey.StageSelect, battle.Game.TopScene);
     }
@@ -87,6 +88,7 @@ public sealed class InterruptionTests
 
         Assert.Equal([Result], battle.Interruptions());
         Assert.False(battle.View.levelUpPanel.Active);
+        Assert.Equal(!isScrapFirst, battle.Get<GenericXYFollowing>().IsMoving);
         Assert.Single(battle.Game.Progress.sorvaneHistories);
     }
 
