@@ -18,15 +18,11 @@ public sealed class Bullet : Projectile
             return;
         }
 
-        foreach (var victim in Victims)
+        if (FirstTouched() is { } victim)
         {
-            if (Touches(victim))
-            {
-                Hit(victim);
-                victim.unitData.hateUnit = data.sourceUnit;
-                Spend();
-                return;
-            }
+            Hit(victim);
+            victim.unitData.hateUnit = data.sourceUnit;
+            Spend();
         }
     }
 }

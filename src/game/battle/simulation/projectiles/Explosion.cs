@@ -11,7 +11,7 @@ public sealed class Explosion : Projectile
     protected override void Step()
     {
         Fly();
-        if (IsExpired || TouchesAnyone())
+        if (IsExpired || FirstTouched() is not null)
         {
             Bomb();
         }

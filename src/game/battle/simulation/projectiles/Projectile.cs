@@ -26,18 +26,18 @@ public abstract class Projectile : Node
 
     protected bool Touches(Unit unit) => this.DistanceTo(unit) < unit.unitData.radius + data.radius && unit.unitData.HasArmor;
 
-    /// <summary>Whether it touches any foe it could hit.</summary>
-    protected bool TouchesAnyone()
+    /// <summary>The first foe it could hit that it touches, if any.</summary>
+    protected Unit? FirstTouched()
     {
         foreach (var victim in Victims)
         {
             if (Touches(victim))
             {
-                return true;
+                return victim;
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>Homes on its target while that exists, else flies straight along its direction.</summary>
