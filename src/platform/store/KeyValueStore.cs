@@ -31,6 +31,8 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value) => values[key] = value;
 
+    public void DeleteKey(string key) => values.Remove(key);
+
     public void DeleteAll() => values.Clear();
 
     /// <summary>Says that a stored value made no sense, so that the next flush first sets the file aside as it is.</summary>

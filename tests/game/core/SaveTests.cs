@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Kestrova.Tests.Lab;
 
 namespace Kestrova.Tests.Core;
 
@@ -96,6 +97,72 @@ public sealed class SaveTests
         Assert.Equal(damaged, Assert.Single(((MemoryStorage)game.Storage).Files, file => file.Key.Contains("damaged")).Value);
         Assert.Same(progress.possessBlueprints[0], progress.CurrentSquad.GetBlueprint(0));
     }
+
+    [Theory]
+    [InlineData("\"text\"")]
+    [InlineData("-5")]
+    [InlineData("2000000000")]
+    [InlineData(null)]
+    public void WhatWasRefundedOrDeletedStaysGoneWhenItsCountIsLost(string? damage)
+    {
+        var lab = new LabVisit(budget: 900);
+        var buyArmour = lab.View.upgradePanel.upgradeItems[0].upperButton;
+        for (var level = 0; level < 3; level++)
+        {
+            lab.Click(buyArmour, "SE/System/Upgrade");
+        }
+
+        lab.Click(lab.View.resetBudgetButton, SystemSound.ALERT);
+        lab.Click(lab.View.ynRecoupBudgetDialog.yesButton, "SE/System/Upgrade");
+        lab.OnBlueprintPage().Click(lab.Page.challengeButton, "SE/System/BlueprintChallenge");
+        lab.Click(lab.Detail.deleteButton, SystemSound.ALERT);
+        lab.Click(lab.View.ynDeleteBlueprintDialog.yesButton, "SE/System/BlueprintDelete");
+        var owned = Guids(lab.Progress);
+        var damaged = SaveOf(lab.Game);
+        foreach (var key in new[] { "ProgressData/PermanentUpgradeCount", "ProgressData/BlueprintCount" })
+        {
+            if (damage is null)
+            {
+                damaged.Remove(key);
+            }
+            else
+            {
+                damaged[key] = JsonNode.Parse(damage);
+            }
+        }
+
+        lab.Game.Storage.Write(SaveFile.NAME, Encoding.UTF8.GetBytes(damaged.ToJsonString()));
+        var progress = lab.Saved;
+
+        var armour = progress.CountPermanentUpgrades(UpgradeType.GatePermanentArmor);
+        Assert.Equal((700, 0, owned), (progress.budget.Value, armour, Guids(progress)));
+        Assert.Single(((MemoryStorage)lab.Game.Storage).Files, file => file.Key.Contains("damaged"));
+    }
+
+    [Fact]
+    public void AnOlderSaveThatKeptRecordsBeyondItsCountsIsClearedOfThemAtTheNextSave()
+    {
+        var sound = SaveOf(PlayedGame());
+        var stale = sound.DeepClone().AsObject();
+        foreach (var list in new[] { "Blueprint", "PermanentUpgrade", "SorvaneHistory" })
+        {
+            var count = (int)sound[$"ProgressData/{list}Count"]!;
+            for (var index = count; index < count + 3; index++)
+            {
+                stale[$"ProgressData/{list}/{index}"] = sound[$"ProgressData/{list}/{count - 1}"]!.DeepClone();
+            }
+        }
+
+        var storage = new MemoryStorage();
+        storage.Write(SaveFile.NAME, Encoding.UTF8.GetBytes(stale.ToJsonString()));
+        var game = new HeadlessGame(storage: storage);
+
+        Assert.Equal(4, game.Progress.possessBlueprints.Count);
+        Assert.True(JsonNode.DeepEquals(sound, SaveOf(game)));
+        Assert.Equal(2, storage.Files.Count);
+    }
+
+    private static string Guids(KestrovaProgressDataManager progress) => string.Join(' ', progress.possessBlueprints.Select(owned => owned.guid));
 
     private static JsonObject SaveOf(HeadlessGame game) => JsonNode.Parse(game.Storage.Read(SaveFile.NAME))!.AsObject();
 

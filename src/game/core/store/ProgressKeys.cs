@@ -70,23 +70,33 @@ internal sealed class ProgressKeys(KeyValueStore store)
         {
             store.SetRecord($"{name}/{i}", records[i]);
         }
+
+        // Left in the store, a record dropped from the list would come back whenever the count is lost.
+        foreach (var (key, _) in IndexedKeys(name).Where(indexed => indexed.Index >= records.Count).ToList())
+        {
+            store.DeleteKey(key);
+        }
+    }
+
+    /// <summary>The keys under a list's name that end in an index, whatever its count says.</summary>
+    private IEnumerable<(string Key, int Index)> IndexedKeys(string name)
+    {
+        var prefix = $"{name}/";
+        return store.Keys
+            .Where(key => key.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(key => (Key: key, Index: int.TryParse(key.AsSpan(prefix.Length), NumberStyles.None, null, out var index) ? index : -1))
+            .Where(indexed => indexed.Index >= 0);
     }
 
     /// <summary>
-    /// Reads the records below the count. When the count itself is damaged every record is read, less the repeats
-    /// that an earlier, longer save left behind.
+    /// Reads the records below the count. When the count itself is damaged every record is read, since a save leaves
+    /// none above its count; a save of an older version may have, so repeats are dropped.
     /// </summary>
     private List<T> ReadList<T>(string name, Func<T, bool> isSound, Func<T, object> identity)
         where T : class
     {
         var prefix = $"{name}/";
-        var indexes = store.Keys
-            .Where(key => key.StartsWith(prefix, StringComparison.Ordinal))
-            .Select(key => int.TryParse(key.AsSpan(prefix.Length), NumberStyles.None, null, out var index) ? index : -1)
-            .Where(index => index >= 0)
-            .Distinct()
-            .Order()
-            .ToList();
+        var indexes = IndexedKeys(name).Select(indexed => indexed.Index).Distinct().Order().ToList();
         var count = store.GetInt($"{name}Count") ?? -1;
         var records = indexes.Where(index => count < 0 || index < count)
             .Select(index => store.GetRecord(prefix + index, isSound))
