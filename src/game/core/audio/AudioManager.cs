@@ -3,14 +3,14 @@ namespace Kestrova.Game.Core;
 /// <summary>The one way by which the game makes sound. Nothing starts before the scenes are ready.</summary>
 public sealed class AudioManager(AudioPlayer player, KestrovaScenesManager scenesManager)
 {
-    /// <summary>A track that is already playing goes on from where it is.</summary>
+    /// <summary>A track that is already playing goes on as it is, paused or fading, and is never started again.</summary>
     public void PlayBGM(string bgmPath, bool isLoop)
     {
         if (!scenesManager.isBuildDone)
         {
             Defer(bgmPath, path => PlayBGM(path, isLoop));
         }
-        else if (player.CurrentTrack != bgmPath || player.IsMusicPaused || player.IsMusicFading)
+        else if (player.CurrentTrack != bgmPath)
         {
             player.PlayMusic(bgmPath, isLoop);
         }
