@@ -40,6 +40,20 @@ public sealed class AudioPlayerTests
         Assert.Equal((true, 0.8f), (Audio.IsMusicPlaying, bench.Sound.MusicGain));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(1e-40f)]
+    public void AFadeOfNoTimeStopsTheMusicEvenInAFrameOfNoTime(float seconds)
+    {
+        Audio.PlayMusic(TITLE, loop: true);
+
+        Audio.FadeOutMusic(seconds);
+        bench.Engine.Tick(0);
+
+        Assert.Equal((false, 1f), (Audio.IsMusicPlaying, bench.Sound.MusicGain));
+    }
+
     [Fact]
     public void AnUnknownClipIsWarnedOfOnce()
     {

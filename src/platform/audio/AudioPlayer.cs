@@ -37,7 +37,19 @@ public sealed class AudioPlayer(ClipCatalogue catalogue, ISoundOutput output, IL
         output.StopMusic();
     }
 
-    public void FadeOutMusic(float seconds) => fadePerSecond = fadeLevel / seconds;
+    /// <summary>A fade of no time, or too short to be measured, stops the music at once.</summary>
+    public void FadeOutMusic(float seconds)
+    {
+        var perSecond = fadeLevel / seconds;
+        if (perSecond is >= 0 and < float.PositiveInfinity)
+        {
+            fadePerSecond = perSecond;
+        }
+        else
+        {
+            StopMusic();
+        }
+    }
 
     public void PauseMusic()
     {
