@@ -2,6 +2,13 @@ namespace Kestrova.Tests.Simulation;
 
 public sealed class BossTests : ArenaTest
 {
+    /// <summary>What the bosses' own acts sound like; a death's blasts are not among them.</summary>
+    private static readonly string[] BossActSounds =
+    [
+        "Attack_Ballista", "Attack_Ballista_Charge", "Attack_Ballista_Escape", "Appear_LaserProjector",
+        "Attack_Knockback_Heavy", "Barrier_Guard", "Skill_BarrierField",
+    ];
+
     public BossTests() => arena.Gate.unitData.armorCurrent = 1e6f;
 
     [Fact]
@@ -133,6 +140,66 @@ public sealed class BossTests : ArenaTest
         arena.Tap(boss.Position);
         Assert.StartsWith("Joke/enemy_", bubble.tmp.Term);
         Near(10, Until(() => !bubble.IsShown), 0.05f);
+    }
+
+    /// <summary>Each is felled just as it would act: an escort is due, a volley and a move have begun, a tower has sunk to rise elsewhere, a retreat is about to end.</summary>
+    [Theory]
+    [InlineData(UnitType.BossFortress)]
+    [InlineData(UnitType.BossBallista)]
+    [InlineData(UnitType.BossTwinTower)]
+    [InlineData(UnitType.BossLast)]
+    public void AFallenBossStartsNothingWhileItSinks(UnitType type)
+    {
+        var boss = AboutToAct(type);
+        boss.unitData.armorCurrent = 0;
+        Step();
+
+        // The Last boss passed a mark with the killing blow and called its projectors; cleared, their spots would take new ones.
+        Model.allCollectible.ForEach(heap => heap.collectibleData.weight = 0);
+        Step();
+        var (units, heaps, shots, spot, heard) = (Model.allUnits.ToList(), Model.allCollectible.ToList(), Shots(), boss.Position, ActsHeard());
+        var shotsSeen = new HashSet<Projectile>(shots);
+        Near(3, Until(() =>
+        {
+            shotsSeen.UnionWith(Shots());
+            return boss.IsDestroyed;
+        }), 0.05f);
+
+        Assert.Empty(Model.allUnits.Except(units).Select(unit => unit.unitData.type));
+        Assert.Empty(shotsSeen.Except(shots).Select(shot => shot.data.type));
+        var newHeaps = Model.allCollectible.Except(heaps).Select(heap => (heap.collectibleData.type, heap.collectibleData.weight));
+        Assert.Equal([(CollectibleType.Matter, 500f)], newHeaps);
+        Assert.Equal(spot, boss.Position);
+        Assert.Equal(heard, ActsHeard());
+
+        List<Projectile> Shots() => [.. Model.allProjectiles.Where(shot => shot.data.sourceUnit == boss)];
+        int[] ActsHeard() => [.. BossActSounds.Select(Heard)];
+    }
+
+    private Unit AboutToAct(UnitType type)
+    {
+        switch (type)
+        {
+            case UnitType.BossFortress:
+                var fortress = arena.Enemy(type, 0, 200);
+                Run(3.9f);
+                return fortress;
+            case UnitType.BossBallista:
+                var ballista = (BossBallista)arena.Enemy(type, 0, 250);
+                Until(() => ballista.snipeChargeCount == 2);
+                Until(() => ballista.snipeChargeCount == 0);
+                return ballista;
+            case UnitType.BossTwinTower:
+                var (survivor, twin) = Towers();
+                twin.unitData.armorCurrent = 0;
+                Until(() => survivor.spriteRenderer.Animator.Trigger == "Hide");
+                return survivor;
+            default:
+                var last = arena.Enemy(type, 0, 200);
+                last.unitData.armorCurrent = last.unitData.armorMax * 0.9f;
+                Run(38.5f);
+                return last;
+        }
     }
 
     private (BossTwinTower, BossTwinTower) Towers()

@@ -1,3 +1,5 @@
+using R3;
+
 namespace Kestrova.Game.Battle.Simulation;
 
 /// <summary>An enemy with a mind of its own on top of the common behaviour. It acts first in each frame, until death.</summary>
@@ -9,22 +11,27 @@ public abstract class Boss : Unit
     /// <summary>This near to a spot counts as standing on it.</summary>
     protected const float ON_THE_SPOT = 0.1f;
 
-    private IDisposable? acting;
+    /// <summary>Its step, and the timers that its acts have set going.</summary>
+    private readonly CompositeDisposable acting = [];
 
     protected IngameSceneModel Model => Services.Model;
 
     internal override void Fall(float lingerSeconds)
     {
-        acting!.Dispose();
+        // A fallen boss does nothing more while it sinks: no step, and none of what its last acts were leading to.
+        acting.Dispose();
         base.Fall(lingerSeconds);
     }
 
     protected override void Wire()
     {
-        acting = this.EveryPlayFrame(Model, Act);
+        UntilFall(this.EveryPlayFrame(Model, Act));
         base.Wire();
         Bubble.Announce();
     }
 
     protected abstract void Act();
+
+    /// <summary>Ends <paramref name="act"/> when the boss falls, not when it is cleared away after its blasts.</summary>
+    protected void UntilFall(IDisposable act) => acting.Add(act);
 }

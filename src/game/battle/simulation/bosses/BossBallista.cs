@@ -53,7 +53,7 @@ public sealed class BossBallista : Boss
         if (snipeChargeCount >= SNIPE_CHARGE_LIMIT)
         {
             snipeChargeCount = 0;
-            this.Repeat(BOLT_PERIOD, BOLT_COUNT, _ => FireBolt());
+            UntilFall(this.Repeat(BOLT_PERIOD, BOLT_COUNT, _ => FireBolt()));
         }
 
         if (waitCounter <= WAITING_LIMIT)

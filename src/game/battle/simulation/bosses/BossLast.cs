@@ -75,7 +75,7 @@ public sealed class BossLast : Boss
             ally.unitData.hateUnit = null;
         }
 
-        this.PausableTimer(RETREAT_SECONDS - SECONDS_SAVED_PER_MARK * periodIndex, Model.isPlayNotPeek, Return);
+        UntilFall(this.PausableTimer(RETREAT_SECONDS - SECONDS_SAVED_PER_MARK * periodIndex, Model.isPlayNotPeek, Return));
     }
 
     private void Return()

@@ -91,11 +91,11 @@ public sealed class BossTwinTower : Boss
         var nextPosition = DrawSpot();
         IsHide = true;
         spriteRenderer.Animator.SetTrigger("Hide");
-        this.PausableTimer(HIDDEN_SECONDS, Model.isPlayNotPeek, () =>
+        UntilFall(this.PausableTimer(HIDDEN_SECONDS, Model.isPlayNotPeek, () =>
         {
             Position = nextPosition;
             spriteRenderer.Animator.SetTrigger("Appear");
-        });
+        }));
     }
 
     private Vector2 DrawSpot()
