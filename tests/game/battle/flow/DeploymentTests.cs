@@ -77,13 +77,28 @@ public sealed class DeploymentTests
     }
 
     [Fact]
+    public void TheOperationTogglesBetweenAutoAndManualAndShowsWhichIsInForce()
+    {
+        var battle = new HeadlessBattle();
+        var shown = battle.View.operationButton;
+        foreach (var operation in new[] { OperationType.Auto, OperationType.Manual })
+        {
+            battle.Game.Click(shown.dummyButton);
+            Assert.Equal((operation, $"{operation}"), (battle.Model.currentOperation.Value, shown.operationTMP.Text));
+            Assert.Equal($"icons/operation_{operation.LowerName()}", shown.currentContent.Sprite);
+        }
+    }
+
+    [Fact]
     public void TheOrderStepsRoundAndALongPressShowsTheBlueprintOverARunningBattle()
     {
         var battle = new HeadlessBattle();
         foreach (var order in new[] { OrderType.Combat, OrderType.Instinct, OrderType.Collect })
         {
             battle.Game.Click(battle.View.orderButton.dummyButton);
-            Assert.Equal((order, $"{order}"), (battle.Model.currentOrders.Value, battle.View.orderButton.orderTMP.Text));
+            var shown = battle.View.orderButton;
+            Assert.Equal((order, $"{order}"), (battle.Model.currentOrders.Value, shown.orderTMP.Text));
+            Assert.Equal($"icons/order_{order.LowerName()}", shown.currentContent.Sprite);
         }
 
         var detail = battle.View.blueprintDetailPanel;
