@@ -106,11 +106,14 @@ public static class Widgets
         return button;
     }
 
-    /// <summary>Makes a node cover and darken the whole screen, so that nothing below it can be pressed.</summary>
+    /// <summary>
+    /// Makes a node cover and darken the whole screen, so that nothing below it can be pressed, and, like every panel
+    /// or dialog, let it settle before anything on it takes a press.
+    /// </summary>
     public static T Covering<T>(this T overlay)
         where T : Node
     {
-        overlay.At(Box.Screen).BlocksPointer = true;
+        overlay.At(Box.Screen).BlocksPointer = overlay.SettlesWhenShown = true;
         overlay.FadeIn = OVERLAY_FADE_SECONDS;
         overlay.Picture(Box.Screen, Theme.SOLID, Theme.Shade);
         return overlay;

@@ -34,6 +34,13 @@ public class Node
     /// <summary>Whether a press in its rectangle stops here instead of reaching what lies below.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// Whether it opens over a screen, as a panel or a dialog does. A press on anything in it is taken only once it
+    /// has been on show for <see cref="PointerRouter.SETTLE_SECONDS"/>: a tap aimed at what was there a moment ago,
+    /// or the second half of the double click that opened it, lands on nothing.
+    /// </summary>
+    public bool SettlesWhenShown { get; set; }
+
     /// <summary>An inactive node and all under it are neither drawn nor pressed; their callbacks run on.</summary>
     public bool Active
     {

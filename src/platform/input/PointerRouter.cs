@@ -5,6 +5,12 @@ namespace Kestrova.Platform;
 /// <summary>Hands pointer events to the topmost node under the pointer, in the topmost scene.</summary>
 public sealed class PointerRouter(SceneNavigator navigator)
 {
+    /// <summary>
+    /// How long a new scene, or a panel or dialog that has just opened, takes no press: long enough for the rest of a
+    /// tap or a double click aimed at what was there before, short enough that nobody waits for it.
+    /// </summary>
+    public const float SETTLE_SECONDS = 0.3f;
+
     private readonly Queue<PointerEvent> pending = new();
     private readonly Subject<Vector2> presses = new();
     private Pressable? pressed;
@@ -20,6 +26,21 @@ public sealed class PointerRouter(SceneNavigator navigator)
     /// <summary>What would take a press at this point of the screen now.</summary>
     public Pressable? PressableAt(Vector2 point) =>
         navigator is { IsBusy: false, Top: { } scene } ? Hit(scene.Canvas, point) as Pressable : null;
+
+    /// <summary>Whether a press on this node would be held back, since the panel or dialog that it lies in has only just opened.</summary>
+    public bool IsSettling(Node node)
+    {
+        // A panel comes into view when it or anything above it is shown.
+        var openedAt = double.NegativeInfinity;
+        var isInPanel = false;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            isInPanel |= at.SettlesWhenShown;
+            openedAt = isInPanel ? Math.Max(openedAt, at.ShownAt) : openedAt;
+        }
+
+        return isInPanel && node.Clock.Time - openedAt < SETTLE_SECONDS;
+    }
 
     /// <summary>Stops after a release: what one click sets off has settled before the next is looked at, a frame later.</summary>
     internal void Deliver()
@@ -79,7 +100,9 @@ public sealed class PointerRouter(SceneNavigator navigator)
     private void Press(PointerEvent report)
     {
         pressed?.IsPressed = false;
-        (pressed, press) = (hovered, report);
+
+        // A press held back is not a press at all: the button neither sinks nor answers at the release.
+        (pressed, press) = (hovered is { } target && IsSettling(target) ? null : hovered, report);
         pressed?.IsPressed = true;
         pressed?.OnPointerDown(report);
         if (report.Button == PointerButton.Left && !navigator.IsBusy)

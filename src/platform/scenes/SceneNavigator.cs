@@ -9,9 +9,6 @@ public sealed class SceneNavigator(Engine engine)
     private const float COVER_SECONDS = 0.2f;
     private const float FADE_IN_SECONDS = 0.15f;
 
-    /// <summary>Long enough that the second half of a double click does not land on the new scene.</summary>
-    private const float SETTLE_SECONDS = 0.3f;
-
     private readonly Dictionary<string, Action<Scene>> composers = [];
     private readonly List<string> stack = [];
     private readonly List<Scene> loaded = [];
@@ -71,7 +68,7 @@ public sealed class SceneNavigator(Engine engine)
         if (changes.TryPeek(out var next) && next.Due <= now)
         {
             changes.Dequeue();
-            settledAt = now + SETTLE_SECONDS;
+            settledAt = now + PointerRouter.SETTLE_SECONDS;
             next.Change();
         }
 

@@ -94,13 +94,18 @@ public sealed class HeadlessGame
     public bool CanPress(Node node) =>
         node.IsShown && Engine.Pointer.PressableAt(node.ScreenCentre) is { } hit && (hit == node || node.Descendants().Contains(hit));
 
-    /// <summary>Clicks a node, which must be within a player's reach, and waits out any change of scene.</summary>
+    /// <summary>
+    /// Clicks a node, which must be within a player's reach, and waits out any change of scene. Like a person, it first
+    /// waits for a panel or dialog that has just opened to settle.
+    /// </summary>
     public void Click(Node node, float holdSeconds = 0)
     {
         if (!CanPress(node))
         {
             throw new InvalidOperationException($"The {node.GetType().Name} at {node.ScreenCentre} in {TopScene} is hidden or covered.");
         }
+
+        RunUntil(() => !Engine.Pointer.IsSettling(Engine.Pointer.PressableAt(node.ScreenCentre)!));
 
         Engine.Pointer.Post(new PointerEvent(PointerAction.Press, node.ScreenCentre));
         if (holdSeconds > 0)
