@@ -77,6 +77,12 @@ public sealed class BattleTour : ITour
         Shoot(studio, battle, "level-up");
         game.Click(view.levelUpPanel.Buttons.ElementAt(1));
         Shoot(studio, battle, "level-up-picked");
+
+        // The pick outlasts a reroll: the new offer in its place is drawn picked.
+        game.Click(view.levelUpPanel.Buttons.ElementAt(2));
+        game.Click(view.levelUpPanel.rerollButton);
+        game.RunUntil(() => !view.levelUpPanel.IsEmpty);
+        Shoot(studio, battle, "level-up-rerolled");
         game.Click(view.levelUpPanel.confirmButton);
     }
 

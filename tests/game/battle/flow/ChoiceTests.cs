@@ -91,6 +91,41 @@ public sealed class ChoiceTests
     }
 
     [Theory]
+    [InlineData(LevelUp)]
+    [InlineData(StrategicCommand)]
+    public void ARerollShowsTheNewOfferAtThePickedPlaceAsPickedAndAConfirmTakesIt(IngameState state)
+    {
+        var battle = Staging.Prepared(StageType.Stage1, progress => progress.Buy(UpgradeType.GatePermanentRerollChance, 1));
+        var game = battle.Game;
+        if (state == LevelUp)
+        {
+            battle.Model.possessScrap.Value = 9;
+        }
+        else
+        {
+            battle.Get<ChoiceQueue>().RequestStrategicCommand();
+        }
+
+        var panel = battle.OpenChoice!;
+        var described = panel is LevelUpPanel levelUp ? levelUp.choiceTMP : ((StrategicCommandPanel)panel).allyChoiceTMP;
+        var picked = panel.Buttons.ElementAt(1);
+        game.Click(picked);
+        game.Click(panel.rerollButton);
+        game.Run(0.2f);
+
+        var kept = panel.Buttons.ElementAt(1);
+        Assert.NotEqual(picked.tmp.Term, kept.tmp.Term);
+        Assert.Equal([false, true, false], panel.Buttons.Select(button => button.outline.Active));
+        Assert.Equal((true, false, 1f), (panel.descriptions.IsShown, panel.promptTMP.IsShown, panel.confirmButton.Opacity));
+        Assert.Equal(kept.tmp.Term!.Replace("Common/", "Description/"), described.Term);
+        Assert.NotEmpty(described.Text);
+
+        game.Click(panel.confirmButton);
+        var taken = battle.Model.upgrades[state == LevelUp ? ^1 : ^2];
+        Assert.Equal($"Common/upgrade_{taken.type.LowerName()}", kept.tmp.Term);
+    }
+
+    [Theory]
     [InlineData(2, 0, 0, 0)]
     [InlineData(6, 0, 1, 2)]
     [InlineData(9, 0, 2, 3)]

@@ -81,21 +81,32 @@ public abstract class BattleChoice
         Draw();
         foreach (var (position, button) in panel.Buttons.Index())
         {
-            button.onPointerUp.SetListener(() => Select(position, button));
+            button.onPointerUp.SetListener(() => Select(position));
         }
 
-        panel.Highlight(null);
-        panel.SetConfirmAvailable(SelectingIndex != IngameSceneModel.NOT_SELECTED);
+        // A pick outlasts a reroll, so the new offer in its place is the one that a confirm takes: it is shown picked.
+        ShowPick();
         panel.SetRerollsLeft(battle.Model.rerollLeftCount);
     }
 
-    private void Select(int position, ChoiceButton button)
+    private void Select(int position)
     {
         SelectingIndex = position;
         battle.Audio.PlaySE(SystemSound.ENTER);
-        Describe(position);
-        panel.Highlight(button);
-        panel.SetConfirmAvailable(true);
+        ShowPick();
+    }
+
+    /// <summary>Outlines and describes the offer at the picked position, if there is one, and lights confirm with it.</summary>
+    private void ShowPick()
+    {
+        var picked = panel.Buttons.ElementAtOrDefault(SelectingIndex);
+        if (picked is not null)
+        {
+            Describe(SelectingIndex);
+        }
+
+        panel.Highlight(picked);
+        panel.SetConfirmAvailable(picked is not null);
     }
 
     private void Reroll()
