@@ -9,7 +9,10 @@ internal static class BattleOverlayLayout
     public static Node Alert()
     {
         var band = new Image { Sprite = "scenes/alert", FadeIn = 0.15f }.At(new Box(0, 290, 540, 220));
-        band.Heading(new Box(30, 132, 480, 56), "Common/boss_alert", 36).Outlined();
+        band.Heading(new Box(30, 124, 480, 48), "Common/boss_alert", 34).Outlined();
+
+        // Said while the battle stands still: waiting for heaps is how a boss's stage is lost.
+        band.Text(new Box(20, 170, 500, 28), "Description/boss_alert", 17).Outlined();
         return band.Hidden();
     }
 
