@@ -17,7 +17,8 @@ public sealed class BattleTour : ITour
         Shoot(studio, battle, "victory");
 
         HiddenHalves(studio);
-        Defeat(studio);
+        Defeat(studio, StageType.Stage2, period: 0, "defeat");
+        Defeat(studio, StageType.Stage4, period: 6, "defeat-boss");
     }
 
     private static HeadlessBattle Start(Studio studio, StageType stage)
@@ -109,11 +110,13 @@ public sealed class BattleTour : ITour
         }
     }
 
-    private static void Defeat(Studio studio)
+    /// <summary>A defeat in a boss's period always gives the hint that its boss holds the matter, the longest of a stage.</summary>
+    private static void Defeat(Studio studio, StageType stage, int period, string name)
     {
-        var battle = Start(studio, StageType.Stage2);
+        var battle = Start(studio, stage);
+        battle.Model.matterLevel.Value.lastPeriod = period;
         battle.Model.gate.unitData.armorCurrent = 0;
         battle.PlayUntil(() => battle.State == IngameState.Result);
-        Shoot(studio, battle, "defeat");
+        Shoot(studio, battle, name);
     }
 }
