@@ -50,7 +50,7 @@ internal static class StoryLayout
             },
             messageTMP = frame.Text(words, null, Theme.BUTTON_SIZE, TextAlign.Left),
             defaultMessageColor = Theme.Text,
-            prompt = TapPrompt(frame, words with { Y = 44, Height = 124 }, "Common/tap_to_listen"),
+            prompt = TapPrompt(frame, words with { Y = 44, Height = 124 }, "Common/tap_to_read"),
             toNextMessageButton = new GenericButton().At(Box.Screen),
         };
         return panel.At(Box.Screen).Holding(frame, panel.toNextMessageButton).Hidden();

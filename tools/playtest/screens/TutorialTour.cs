@@ -13,6 +13,13 @@ public sealed class TutorialTour : ITour
         {
             battle.PlayUntil(() => battle.State == IngameState.Tutorial);
             var first = game.Progress.initialStoryIndex;
+            if (first == (int)TutorialMessage.Matter)
+            {
+                game.Settle();
+                game.Run(0.4f);
+                studio.Shoot(game, "tutorial-prompt");
+            }
+
             var page = first;
             battle.ReadMessage(() =>
             {
