@@ -17,8 +17,8 @@ public sealed class BattleTour : ITour
         Shoot(studio, battle, "victory");
 
         HiddenHalves(studio);
-        Defeat(studio, StageType.Stage2, period: 0, "defeat");
-        Defeat(studio, StageType.Stage4, period: 6, "defeat-boss");
+        Defeat(studio, StageType.Stage2, "defeat");
+        Defeat(studio, StageType.Stage4, "defeat-boss", hint: "Description/gameover_stage4_0");
     }
 
     private static HeadlessBattle Start(Studio studio, StageType stage)
@@ -110,13 +110,17 @@ public sealed class BattleTour : ITour
         }
     }
 
-    /// <summary>A defeat in a boss's period always gives the hint that its boss holds the matter, the longest of a stage.</summary>
-    private static void Defeat(Studio studio, StageType stage, int period, string name)
+    /// <summary>A defeat, with its drawn hint or, to see that the longest one fits, a chosen one.</summary>
+    private static void Defeat(Studio studio, StageType stage, string name, string? hint = null)
     {
         var battle = Start(studio, stage);
-        battle.Model.matterLevel.Value.lastPeriod = period;
         battle.Model.gate.unitData.armorCurrent = 0;
         battle.PlayUntil(() => battle.State == IngameState.Result);
+        if (hint is not null)
+        {
+            battle.View.resultBadPanel.descriptionTMP.Term = hint;
+        }
+
         Shoot(studio, battle, name);
     }
 }

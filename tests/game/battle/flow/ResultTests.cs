@@ -46,35 +46,6 @@ public sealed class ResultTests
         Assert.Equal(KestrovaGameProgress.AfterLanguageSetting, progress.gameProgress);
     }
 
-    [Theory]
-    [InlineData(StageType.Stage1, 3, true)]
-    [InlineData(StageType.Stage1, 2, false)]
-    [InlineData(StageType.Stage2, 4, true)]
-    [InlineData(StageType.Stage3, 5, true)]
-    [InlineData(StageType.Stage4, 2, true)]
-    [InlineData(StageType.Stage4, 3, false)]
-    [InlineData(StageType.Stage4, 6, true)]
-    [InlineData(StageType.Stage4, 7, true)]
-    public void ADefeatInABossPeriodHintsThatTheBossHoldsTheMatter(StageType stage, int period, bool isBossPeriod)
-    {
-        var hints = Enumerable.Range(1, 5).Select(seed =>
-        {
-            var battle = new HeadlessBattle(stage, seed);
-            battle.EnterPeriod(period);
-            battle.Lose();
-            return battle.View.resultBadPanel.descriptionTMP.Term;
-        }).ToHashSet();
-
-        if (isBossPeriod)
-        {
-            Assert.Equal([$"Description/gameover_{stage.LowerName()}_0"], hints);
-        }
-        else
-        {
-            Assert.True(hints.Count > 1, string.Join(", ", hints));
-        }
-    }
-
     [Fact]
     public void LeavingFromThePauseMenuRecordsNothingAndLeavesNothingBehind()
     {

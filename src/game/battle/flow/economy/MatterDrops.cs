@@ -15,18 +15,6 @@ public sealed class MatterDrops(BattleContext battle, CollectibleFactory collect
 
     private int CollectibleCount => model.allCollectible.Count;
 
-    /// <summary>
-    /// From the mark that calls a boss on: the last stretch of stages 1 to 3, and in stage 4 the stretch of its first boss
-    /// and the last two. No heap is dropped here until the boss has fallen and its own heap is gone.
-    /// </summary>
-    public bool IsBossPeriod => battle.Stage is not (StageType.Tutorial or StageType.Endless)
-        && (IsFinalBossPeriod || (battle.Stage == StageType.Stage4 ? battle.MatterLevel.lastPeriod == STAGE4_FIRST_BOSS_PERIOD : PeriodsToCome == 0));
-
-    // Rich loads can carry the matter past the next mark before the field is empty; the last boss must come all the same.
-    private bool IsFinalBossPeriod => battle.Stage == StageType.Stage4 && PeriodsToCome <= 1;
-
-    private int PeriodsToCome => battle.MatterLevel.periods.Count - 1 - battle.MatterLevel.lastPeriod;
-
     public void Supply()
     {
         if (battle.Stage is StageType.Tutorial or StageType.Endless)
@@ -39,16 +27,22 @@ public sealed class MatterDrops(BattleContext battle, CollectibleFactory collect
             return;
         }
 
-        var isBossPeriod = IsBossPeriod;
-        if (isBossPeriod && CollectibleCount == 0)
+        var isStage4 = battle.Stage == StageType.Stage4;
+        var period = battle.MatterLevel.lastPeriod;
+        var periodsToCome = battle.MatterLevel.periods.Count - 1 - period;
+        var isBossPeriod = isStage4 ? period == STAGE4_FIRST_BOSS_PERIOD : periodsToCome == 0;
+
+        // Rich loads can carry the matter past the next mark before the field is empty; the last boss must come all the same.
+        var isFinalBossPeriod = isStage4 && periodsToCome <= 1;
+        if ((isBossPeriod || isFinalBossPeriod) && CollectibleCount == 0)
         {
-            bossAlerts.Start(IsFinalBossPeriod);
+            bossAlerts.Start(isFinalBossPeriod);
         }
 
         // A boss's heap may not be enough for the mark, since loads are rounded down and lost with their carriers.
-        var isHeapWanted = isBossPeriod
+        var isHeapWanted = isBossPeriod || isFinalBossPeriod
             ? bossAlerts.IsOver && !model.allCollectible.Exists(static heap => heap.collectibleData.type == CollectibleType.Matter)
-            : CollectibleCount < (battle.Stage == StageType.Stage4 ? 2 : 1);
+            : CollectibleCount < (isStage4 ? 2 : 1);
         if (isHeapWanted)
         {
             DropAtFixedPosition();

@@ -3,12 +3,9 @@ using static Kestrova.Game.Core.Insignia;
 namespace Kestrova.Game.Battle.Flow;
 
 /// <summary>The end of a battle: its panel, what a victory unlocks, the record and the reward.</summary>
-public sealed class BattleResult(BattleContext battle, ScenesAccessor scenesAccessor, Application application, MatterDrops matterDrops)
+public sealed class BattleResult(BattleContext battle, ScenesAccessor scenesAccessor, Application application)
 {
     private const int DEFEAT_HINTS = 3;
-
-    /// <summary>Each stage's first hint tells that a boss holds the last matter.</summary>
-    private const int BOSS_HINT = 0;
     private const int TUTORIAL_REWARD = 2;
     private const int SCRAP_PER_BUDGET = 20;
     private const int MATTER_PER_BUDGET = 2;
@@ -62,11 +59,7 @@ public sealed class BattleResult(BattleContext battle, ScenesAccessor scenesAcce
         var subject = battle.Stage is StageType.Tutorial or StageType.Endless ? "regular" : battle.Stage.LowerName();
         battle.View.resultBadPanel.Show();
         battle.Audio.PlaySE("SE/Jingle/GameOver");
-        var drawn = battle.Random.Integer(0, DEFEAT_HINTS);
-
-        // A battle lost in a boss period is most often lost waiting for heaps that do not come.
-        var hint = matterDrops.IsBossPeriod ? BOSS_HINT : drawn;
-        battle.View.resultBadPanel.descriptionTMP.Term = $"Description/gameover_{subject}_{hint}";
+        battle.View.resultBadPanel.descriptionTMP.Term = $"Description/gameover_{subject}_{battle.Random.Integer(0, DEFEAT_HINTS)}";
     }
 
     private void ShowVictory()
