@@ -53,6 +53,8 @@ internal static class StoryLayout
             prompt = TapPrompt(frame, words with { Y = 44, Height = 124 }, "Common/tap_to_read"),
             toNextMessageButton = new GenericButton().At(Box.Screen),
         };
+        // The tap that opens the panel is often doubled; its second half must not skip the first message.
+        panel.SettlesWhenShown = true;
         return panel.At(Box.Screen).Holding(frame, panel.toNextMessageButton).Hidden();
     }
 

@@ -46,6 +46,20 @@ public sealed class IntroductionTests
     }
 
     [Fact]
+    public void ADoubleTapThatOpensTheMessagePanelShowsTheFirstMessageAndStaysOnIt()
+    {
+        game.Click(view.shadeArea);
+        game.Run(0.15f);
+        game.ClickAt(view.messagePanel.toNextMessageButton.ScreenCentre);
+        game.Run(1);
+        Assert.Equal(("Hello...?", SceneKey.Story), (Message.Text, game.TopScene));
+
+        game.ClickAt(view.messagePanel.toNextMessageButton.ScreenCentre);
+        game.Run(1);
+        Assert.Equal(SceneKey.SelectLanguage, game.TopScene);
+    }
+
+    [Fact]
     public void TheLanguageSceneWaitsForAChoiceAndMarksOnlyTheLast()
     {
         game.Click(view.shadeArea);
