@@ -69,7 +69,7 @@ public sealed class EnemyTests : ArenaTest
         Step();
         Assert.Equal((false, true), (inside.unitData.isBlinded, outside.unitData.isBlinded));
         var drawn = Assert.Single(light.Children.OfType<Light>(), part => part.IsShown);
-        Near(light == arena.Gate ? 56 : reach, Light.RADIUS * drawn.Scale.X * light.Scale.X);
+        Near(reach, Light.RADIUS * drawn.Scale.X * light.Scale.X);
     }
 
     [Fact]

@@ -8,11 +8,9 @@ internal static class Lighting
     private const float UNIT_FACTOR = 1.5f;
     private const float ADAPTED_FACTOR = 2.5f;
     private const float GATE_FACTOR = 3;
-    private const float GATE_DRAWN_SCALE = 3.5f;
 
     /// <summary>The scale of a unit's light, which the unit's own size multiplies.</summary>
-    public static float DrawnScale(UnitData data) =>
-        data.type == UnitType.Gate ? GATE_DRAWN_SCALE : Factor(data) * data.radius / Light.RADIUS;
+    public static float DrawnScale(UnitData data) => Factor(data) * data.radius / Light.RADIUS;
 
     public static bool IsLit(Unit enemy, IngameSceneModel model)
     {
@@ -24,7 +22,7 @@ internal static class Lighting
             }
         }
 
-        return enemy.DistanceTo(model.gate) < GATE_FACTOR * model.gate.unitData.radius
+        return enemy.DistanceTo(model.gate) < Reach(model.gate.unitData)
             || IsLitBy(model.allUnits.Allies, enemy.Position)
             || IsLitBy(model.allUnits.Enemies, enemy.Position);
     }
@@ -45,5 +43,8 @@ internal static class Lighting
 
     private static float Reach(UnitData data) => Factor(data) * data.radius * data.size;
 
-    private static float Factor(UnitData data) => data.Has(AbilityIdentifier.Adaptability) ? ADAPTED_FACTOR : UNIT_FACTOR;
+    /// <summary>The Gate is never scaled, so its reach is three of its radii.</summary>
+    private static float Factor(UnitData data) => data.type == UnitType.Gate ? GATE_FACTOR
+        : data.Has(AbilityIdentifier.Adaptability) ? ADAPTED_FACTOR
+        : UNIT_FACTOR;
 }
