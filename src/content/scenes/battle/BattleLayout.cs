@@ -19,7 +19,10 @@ internal static class BattleLayout
         };
     }
 
-    /// <summary>Back to front. The top bar lies over every panel but the result, so the battle can always be paused.</summary>
+    /// <summary>
+    /// Back to front. The bubbles lie under all the HUD, and the top bar over every panel but the result, so the battle can
+    /// always be paused.
+    /// </summary>
     private static IngameSceneView View(Scene scene)
     {
         var canvas = scene.Canvas;
@@ -27,8 +30,8 @@ internal static class BattleLayout
         {
             bedrock = scene.Field.Add(
                 new SpriteRenderer { IsTiled = true, Layer = SortingLayer.Ground, Position = CameraOffset, Size = new Vector2(320, 512) }),
-            environmentPanel = BattleHudLayout.EnvironmentPanel(canvas),
             field = new BattleField(scene),
+            environmentPanel = BattleHudLayout.EnvironmentPanel(canvas),
             nightVision = scene.Field.Add(new NightVisionController { FadeIn = 1 }),
             environmentChange = scene.Field.Add(
                 new EnvironmentChange { Sprite = "effects/banner", Layer = SortingLayer.Glare, Position = CameraOffset, Opacity = 0.75f }),

@@ -15,6 +15,6 @@ public sealed class BattleField(Scene scene)
     public readonly Node effectPool = scene.Field.Add(new Node());
     public readonly Camera sceneCamera = scene.Camera;
 
-    /// <summary>Holds the speech bubbles and gauges. Whatever is put on the canvas after the field lies over them.</summary>
+    /// <summary>Holds the speech bubbles and gauges. Made before the HUD, so that all of it lies over them.</summary>
     public readonly Node followerCanvas = scene.Canvas.Add(new Node());
 }
