@@ -82,6 +82,12 @@ public sealed class RendererTests
         scene.Field.Add(new Darkness());
         scene.Canvas.Add(new Image { Sprite = "ui/panel", Size = new Vector2(200) });
         scene.Canvas.Add(new Label { Text = "00:01", Size = new Vector2(99) });
+        for (var i = 0; i < 2; i++)
+        {
+            var balloon = new SpeechBalloon { Frame = "ui/balloon", Tail = "ui/balloon_tail", Text = "Hello", Size = new Vector2(200, 80) };
+            scene.Canvas.Add(balloon).Position = new Vector2(270, 480);
+        }
+
         display.Draw(engine);
         display.Draw(engine);
 

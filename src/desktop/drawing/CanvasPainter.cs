@@ -1,7 +1,7 @@
 namespace Kestrova.Desktop.Drawing;
 
 /// <summary>Draws a scene's canvas, each node over its parent and its earlier siblings.</summary>
-internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesetter, TextureCache textures, QuadBatch batch)
+internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesetter, BalloonLayout balloons, TextureCache textures, QuadBatch batch)
 {
     private const float HOVER_GLOW = 0.2f;
     private const float PRESSED_SCALE = 0.95f;
@@ -12,9 +12,53 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
     private static readonly float LargestButtonArea = Engine.ScreenSize.X * Engine.ScreenSize.Y / 3;
 
     private readonly PicturePainter painter = new(batch);
-    private readonly LabelPainter labels = new(library, typesetter, textures, batch);
+    private readonly LabelPainter labels = new(library, typesetter, balloons, textures, batch);
 
-    public void Draw(Scene scene, in Pen screen) => Draw(scene.Canvas, screen, scale: 1, isHovered: false, scene.Engine.Clock.Time);
+    /// <summary>Whether this scene's balloons have been drawn yet.</summary>
+    private bool haveBalloonsBeenDrawn;
+
+    public void Draw(Scene scene, in Pen screen)
+    {
+        var now = scene.Engine.Clock.Time;
+        GatherBalloons(scene.Canvas, screen, shownSince: double.NegativeInfinity, now);
+        balloons.Place();
+        haveBalloonsBeenDrawn = false;
+        Draw(scene.Canvas, screen, scale: 1, isHovered: false, now);
+    }
+
+    private void GatherBalloons(Node node, in Pen parent, double shownSince, double now)
+    {
+        if (!node.Active || Pen.OpacityOf(node, now) is not (> 0 and var opacity))
+        {
+            return;
+        }
+
+        var pen = PenOf(node, parent, opacity);
+        shownSince = Math.Max(shownSince, node.ShownAt);
+        if (node is SpeechBalloon { Text.Length: > 0 } balloon)
+        {
+            balloons.Add(balloon, pen, shownSince);
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            GatherBalloons(children[i], pen, shownSince, now);
+        }
+    }
+
+    /// <summary>
+    /// All of a scene's balloons are drawn where the first of them would be, the last placed first: a tail that had to
+    /// reach past an earlier balloon then runs under it.
+    /// </summary>
+    private void DrawBalloons(float scale)
+    {
+        haveBalloonsBeenDrawn = true;
+        for (var i = balloons.Placed.Count - 1; i >= balloons.SceneStart; i--)
+        {
+            labels.Draw(balloons.Placed[i].Balloon, balloons.Placed[i].Frame, balloons.PenOf(i), scale);
+        }
+    }
 
     private void Draw(Node node, in Pen parent, float scale, bool isHovered, double now)
     {
@@ -23,11 +67,8 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
             return;
         }
 
-        var button = node.Size.X * node.Size.Y < LargestButtonArea ? node as Pressable : null;
-        var sink = button is { IsPressed: true, SinksWhenPressed: true } ? PRESSED_SCALE : 1;
-        var pivot = node is SpeechBalloon ? Vector2.Zero : node.Size / 2;
-        var pen = parent.Within(Transforms.About(pivot, node.Scale * sink, -node.Rotation, node.Position), opacity);
-        pen = button is { IsPressed: true } ? pen.Tinted(PressedShade) : pen;
+        var button = AsButton(node);
+        var pen = PenOf(node, parent, opacity);
         isHovered |= button is { IsHovered: true, IsPressed: false };
         scale *= Math.Max(Math.Abs(node.Scale.X), Math.Abs(node.Scale.Y));
         if (node is Image { Color.a: > 0, Size: { X: > 0, Y: > 0 } } image && library.Find(image.Sprite) is { } picture)
@@ -37,6 +78,13 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
             if (isHovered)
             {
                 DrawImage(image, picture, imagePen.Within(Matrix3x2.Identity, HOVER_GLOW).Additive, scale);
+            }
+        }
+        else if (node is SpeechBalloon { Text.Length: > 0 })
+        {
+            if (!haveBalloonsBeenDrawn)
+            {
+                DrawBalloons(scale);
             }
         }
         else if (node is Label { Text.Length: > 0 } label)
@@ -49,6 +97,17 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         {
             Draw(children[i], pen, scale, isHovered, now);
         }
+    }
+
+    private static Pressable? AsButton(Node node) => node.Size.X * node.Size.Y < LargestButtonArea ? node as Pressable : null;
+
+    private static Pen PenOf(Node node, in Pen parent, float opacity)
+    {
+        var button = AsButton(node);
+        var sink = button is { IsPressed: true, SinksWhenPressed: true } ? PRESSED_SCALE : 1;
+        var pivot = node is SpeechBalloon ? Vector2.Zero : node.Size / 2;
+        var pen = parent.Within(Transforms.About(pivot, node.Scale * sink, -node.Rotation, node.Position), opacity);
+        return button is { IsPressed: true } ? pen.Tinted(PressedShade) : pen;
     }
 
     private void DrawImage(Image image, Picture picture, Pen pen, float scale)

@@ -1,23 +1,25 @@
 namespace Kestrova.Desktop.Drawing;
 
 /// <summary>Draws labels and speech balloons letter by letter, so that a text that changes costs no new texture.</summary>
-internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter, TextureCache textures, QuadBatch batch)
+internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter, BalloonLayout layout, TextureCache textures, QuadBatch batch)
 {
     /// <summary>How far the baseline lies below the middle of a line, at size 1.</summary>
     private const float BASELINE_DROP = 0.37f;
 
-    private const float SCREEN_MARGIN = 4;
-    private const float TAIL_OVERLAP = 2;
     private const float LEAST_BRIGHTNESS_ON_INK = 0.55f;
 
     private static readonly Color Ink = Content.Theme.Ink;
 
     private readonly PicturePainter painter = new(batch);
 
-    public void Draw(Label label, in Pen pen, float scale)
+    public void Draw(Label label, in Pen pen, float scale) => DrawText(label, new(default, new SizeF(label.Size)), pen, scale);
+
+    /// <summary>Draws a balloon where the layout placed its frame, in UI units on the screen.</summary>
+    public void Draw(SpeechBalloon balloon, RectangleF frame, in Pen pen, float scale) => DrawText(balloon, DrawBalloon(balloon, frame, pen), pen, scale);
+
+    private void DrawText(Label label, RectangleF area, in Pen pen, float scale)
     {
         var block = typesetter.Set(label);
-        var area = label is SpeechBalloon balloon ? DrawBalloon(balloon, block.Extent, pen) : new(default, new SizeF(label.Size));
         var density = textures.Density * TextureCache.Enlargement(scale);
         if (label.IsOutlined)
         {
@@ -36,25 +38,29 @@ internal sealed class LabelPainter(PictureLibrary library, Typesetter typesetter
         return new Color(1 - kept * (1 - color.r), 1 - kept * (1 - color.g), 1 - kept * (1 - color.b), color.a);
     }
 
-    private static float Within(float value, float min, float max) => Math.Max(min, Math.Min(value, max));
-
-    /// <summary>Draws the frame and the tail, and gives the place of the text.</summary>
-    private RectangleF DrawBalloon(SpeechBalloon balloon, Vector2 textSize, in Pen pen)
+    /// <summary>Draws the frame where the layout put it and the tail from there to the tip, and gives the place of the text.</summary>
+    private RectangleF DrawBalloon(SpeechBalloon balloon, RectangleF placed, in Pen pen)
     {
-        var (frame, tail) = (library.Find(balloon.Frame), library.Find(balloon.Tail));
-        var tailSize = tail?.ViewBox.Size ?? SizeF.Empty;
-        var corners = tailSize.Width / 2 + (frame?.Slice ?? 0);
-        var size = Vector2.Max(textSize + 2 * Typesetter.BalloonPadding, new Vector2(2 * corners, 0));
         var tip = balloon.ScreenPosition;
-        var left = Within(tip.X - size.X / 2, SCREEN_MARGIN, Engine.ScreenSize.X - SCREEN_MARGIN - size.X);
-        var top = Within(tip.Y - tailSize.Height + TAIL_OVERLAP - size.Y, balloon.Ceiling, Engine.ScreenSize.Y - size.Y);
-        var area = new RectangleF(left - tip.X, top - tip.Y, size.X, size.Y);
-        if (frame is not null && tail is not null)
+        var area = placed with { X = placed.X - tip.X, Y = placed.Y - tip.Y };
+        if (library.Find(balloon.Frame) is { } frame && library.Find(balloon.Tail) is { } tail)
         {
             painter.Frame(frame, textures, area, pen);
-            var tailX = Within(0, area.Left + corners, area.Right - corners) - tailSize.Width / 2;
-            var tailCorner = pen.Snap(pen.Snap(new Vector2(tailX, area.Bottom)) - new Vector2(0, TAIL_OVERLAP + 0.5f / textures.Density));
-            painter.Stretch(textures.Sheet(tail, textures.Density)[0]!, new RectangleF(new PointF(tailCorner), tailSize), pen);
+            var (size, corners) = layout.TailOf(balloon);
+            var (root, end) = BalloonLayout.TailEnds(area, Vector2.Zero, size, corners);
+            var corner = pen.Snap(pen.Snap(root - new Vector2(size.Width / 2, 0)) - new Vector2(0, BalloonLayout.TAIL_OVERLAP + 0.5f / textures.Density));
+            var patch = textures.Sheet(tail, textures.Density)[0]!;
+            var reach = end - corner - new Vector2(size.Width / 2, 0);
+            if (Math.Abs(reach.X) < 1 && reach.Y < size.Height + 1)
+            {
+                painter.Stretch(patch, new RectangleF(new PointF(corner), size), pen);
+            }
+            else
+            {
+                // The tail's top edge stays along the frame, and the point in the middle of its bottom edge goes to the end.
+                var lean = new Matrix3x2(1, 0, reach.X / size.Height, reach.Y / size.Height, corner.X, corner.Y);
+                painter.Stretch(patch, new RectangleF(PointF.Empty, size), pen.Within(lean));
+            }
         }
 
         return RectangleF.Inflate(area, -Typesetter.BalloonPadding.X, -Typesetter.BalloonPadding.Y);

@@ -17,11 +17,15 @@ public sealed unsafe class Renderer : IDisposable
         this.worksAhead = worksAhead;
         batch = new QuadBatch(device);
         Typesetter = new Typesetter(new FontBook(log));
+        Balloons = new BalloonLayout(library, Typesetter);
         const SDL_TextureAddressMode CLAMP = SDL_TextureAddressMode.SDL_TEXTURE_ADDRESS_CLAMP;
         SDL_SetRenderTextureAddressMode(device, CLAMP, CLAMP);
     }
 
     public Typesetter Typesetter { get; }
+
+    /// <summary>Where the last frame's speech balloons stood.</summary>
+    public BalloonLayout Balloons { get; }
 
     /// <summary>How many quads the last frame had.</summary>
     public int QuadCount => batch.QuadCount;
@@ -47,6 +51,7 @@ public sealed unsafe class Renderer : IDisposable
 
         kit.Textures.Tend(batch.Frame);
         batch.Begin();
+        Balloons.Clear();
         var screen = new Pen(Matrix3x2.CreateScale(scale.X), Vector4.One);
         var scenes = engine.Navigator.Loaded;
         for (var i = 0; i < scenes.Count; i++)
@@ -84,7 +89,7 @@ public sealed unsafe class Renderer : IDisposable
         var textures = new TextureCache(device, library, density, worksAhead);
         var lightMap = new LightMap(device);
         var field = new FieldPainter(library, textures, batch, lightMap);
-        return new Kit(textures, lightMap, field, new CanvasPainter(library, Typesetter, textures, batch));
+        return new Kit(textures, lightMap, field, new CanvasPainter(library, Typesetter, Balloons, textures, batch));
     }
 
     /// <summary>All that belongs to one density.</summary>

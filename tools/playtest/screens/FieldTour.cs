@@ -2,7 +2,10 @@ using Kestrova.Game.Battle.Flow;
 
 namespace Kestrova.Playtest;
 
-/// <summary>The Gate, every ordinary enemy, hauling, the skills, a crowded fight by day and by night, and bubbles at the edges.</summary>
+/// <summary>
+/// The Gate, every ordinary enemy, hauling, the skills, a crowded fight by day and by night, and bubbles at the edges, in a
+/// crowd and under a panel.
+/// </summary>
 public sealed class FieldTour : ITour
 {
     private static readonly UnitType[] Enemies =
@@ -16,6 +19,7 @@ public sealed class FieldTour : ITour
         EnemiesAndGate(studio);
         Crowd(studio);
         Bubbles(studio);
+        TalkingCrowd(studio);
     }
 
     private static void EnemiesAndGate(Studio studio)
@@ -67,5 +71,26 @@ public sealed class FieldTour : ITour
         Array.ForEach(speakers, speaker => arena.Tap(speaker.Position));
         arena.UseSkill(SkillType.EnergyTransfer);
         studio.ShootIn(0.9f, arena.Game, "field-bubbles");
+    }
+
+    /// <summary>Everyone speaks at once, and every line can still be read; then a panel opens over them all.</summary>
+    private static void TalkingCrowd(Studio studio)
+    {
+        var arena = new Arena(studio.NewGame());
+        var random = new RandomSource(seed: 3);
+        var speakers = new List<Unit> { arena.Enemy(UnitType.BossFortress, 40, 150) };
+        for (var i = 0; i < 9; i++)
+        {
+            speakers.Add(arena.Soldier((BlueprintType)(i % 3), random.Real(-70, 70), random.Real(-30, 60)));
+        }
+
+        speakers.ForEach(speaker => speaker.unitData.speed = 0);
+        speakers[0].Bubble.Announce();
+        speakers.Skip(1).ToList().ForEach(speaker => arena.Tap(speaker.Position));
+        studio.ShootIn(0.5f, arena.Game, "field-bubbles-crowd");
+
+        arena.Model.scrapLevel.Value = new ScrapLevel(level: 10, StageType.Stage1);
+        arena.Model.possessScrap.Value = arena.Model.scrapLevel.Value.upperLimit;
+        studio.ShootIn(0.5f, arena.Game, "field-bubbles-under-panel");
     }
 }

@@ -1,0 +1,75 @@
+using System.Drawing;
+
+namespace Kestrova.Tests.Desktop;
+
+/// <summary>Speech bubbles in a real battle, drawn through the real renderer one pixel to a UI unit.</summary>
+public sealed class BalloonTests : IDisposable
+{
+    private readonly OffscreenDisplay display = new(new Size(540, 960), worksAhead: false);
+    private readonly Arena arena = new(HeadlessGame.AtTitle(seed: 1));
+
+    public void Dispose() => display.Dispose();
+
+    [Fact]
+    public void InACrowdEveryBubbleCanBeReadAndStaysOverItsSpeaker()
+    {
+        var random = new RandomSource(seed: 3);
+        var loner = Rooted(arena.Soldier(BlueprintType.F, 0, -50));
+        var crowd = Enumerable.Range(0, 9).Select(i => Rooted(arena.Soldier((BlueprintType)(i % 3), random.Real(-70, 30), random.Real(-30, 60)))).ToList();
+        var boss = Rooted(arena.Enemy(UnitType.BossFortress, 40, 150));
+        boss.Bubble.Announce();
+        crowd.Prepend(loner).ToList().ForEach(speaker => arena.Tap(speaker.Position));
+        arena.Game.Run(0.5f);
+
+        display.Draw(arena.Game.Engine);
+        var placed = display.Renderer.Balloons.Placed.ToList();
+        display.Draw(arena.Game.Engine);
+
+        Assert.Equal(placed, display.Renderer.Balloons.Placed);
+        Assert.Equal(11, placed.Count);
+        var screen = new RectangleF(0, 0, Engine.ScreenSize.X, Engine.ScreenSize.Y);
+        foreach (var (i, (balloon, frame, tip)) in placed.Index())
+        {
+            Assert.True(screen.Contains(frame) && frame.Top >= balloon.Ceiling, $"{frame} leaves the screen.");
+            Assert.All(placed.Skip(i + 1), other => Assert.False(frame.IntersectsWith(other.Frame), $"{frame} covers {other.Frame}."));
+            Assert.InRange(tip.Y - frame.Bottom, 0, Engine.ScreenSize.Y / 3);
+            Assert.InRange(tip.X, frame.Left - frame.Width, frame.Right + frame.Width);
+        }
+
+        var alone = Assert.Single(placed, placement => placement.Balloon == loner.Bubble.unitPanel!.tmp);
+        Assert.Equal(alone.Tip.X, alone.Frame.X + alone.Frame.Width / 2, 0.01f);
+        Assert.InRange(alone.Tip.Y - alone.Frame.Bottom, 1, 10);
+    }
+
+    [Fact]
+    public void BubblesLieUnderTheHudAndEveryPanel()
+    {
+        var canvas = arena.Battle.Get<BattleField>().followerCanvas;
+        Assert.Same(canvas, canvas.Parent!.Children[0]);
+
+        arena.Tap(Rooted(arena.Soldier(BlueprintType.R, -80, -40)).Position);
+        arena.Game.Run(0.5f);
+        var inside = BubbleBrightness();
+        arena.Model.scrapLevel.Value = new ScrapLevel(level: 10, StageType.Stage1);
+        arena.Model.possessScrap.Value = arena.Model.scrapLevel.Value.upperLimit;
+        arena.Game.Run(0.5f);
+
+        Assert.Equal(IngameState.LevelUp, arena.Battle.State);
+        Assert.InRange(BubbleBrightness(), 0, inside / 2);
+    }
+
+    private static Unit Rooted(Unit unit)
+    {
+        unit.unitData.speed = 0;
+        return unit;
+    }
+
+    /// <summary>The brightness of a point inside the bubble's frame, beside its text.</summary>
+    private int BubbleBrightness()
+    {
+        using var photo = display.Photograph(arena.Game.Engine);
+        var frame = Assert.Single(display.Renderer.Balloons.Placed).Frame;
+        var pixel = photo.GetPixel((int)frame.Left + 5, (int)(frame.Top + frame.Height / 2));
+        return pixel.Red + pixel.Green + pixel.Blue;
+    }
+}
