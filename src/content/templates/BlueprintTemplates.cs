@@ -19,10 +19,12 @@ public static class BlueprintTemplates
         // Owners tint the background with pure colours; seen through to the dark well they stay behind the soldier.
         var background = button.Picture(whole.Shrunk(4), Theme.TILE);
         background.Opacity = 0.42f;
+        var readyGlow = button.Picture(whole.Shrunk(-8), "ui/ready_tile").Hidden();
         return new BlueprintDisplay
         {
             button = button,
             background = background,
+            readyGlow = readyGlow,
             blueprintImage = button.Picture((whole with { Height = box.Height - captionHeight * 0.6f }).Shrunk(2), null),
             vacancyMark = button.Picture(whole.Shrunk(box.Width / 10), "ui/vacant").Hidden(),
             guideTMP = Caption(button, caption),

@@ -146,8 +146,8 @@ internal static class BattleHudLayout
         button.background.At(box.Shrunk(2)).Sprite = Theme.TILE;
         button.contents.At(box.Shrunk(7));
         button.Picture(box, "ui/edge");
-        button.Add(button.readyOutline.At(box.Shrunk(-1)));
-        (button.readyOutline.Sprite, button.readyOutline.Color) = (Theme.OUTLINE, Theme.Gate);
+        button.Add(button.readyOutline.At(box.Shrunk(-6)));
+        (button.readyOutline.Sprite, button.readyOutline.Color) = ("ui/ready_skill", Theme.Gate);
         return button;
     }
 }

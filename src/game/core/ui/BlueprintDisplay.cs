@@ -5,7 +5,10 @@ public sealed record BlueprintDisplaySet(BlueprintType type, string unitSprite);
 /// <summary>A blueprint's tile: in the battle's squad, the Lab's lists, the detail panel and the history.</summary>
 public sealed class BlueprintDisplay : Node
 {
-    private static readonly Color CooldownColor = new(0.5f, 0.5f, 0.5f);
+    private static readonly Color CooldownColor = new(0.42f, 0.42f, 0.46f);
+
+    /// <summary>The ready frame is the tile's own colour, mixed with this much white so that it glows even when dark.</summary>
+    private const float READY_LIFT = 0.45f;
 
     public required GenericButton button;
 
@@ -16,6 +19,9 @@ public sealed class BlueprintDisplay : Node
     /// <summary>Takes the place of the soldier on a tile that has none.</summary>
     public required Node vacancyMark;
     public required Image outlineImage;
+
+    /// <summary>The bright, pulsing frame of a tile whose soldier can be sent out.</summary>
+    public required Image readyGlow;
     public required Label guideTMP;
     public required IReadOnlyList<BlueprintDisplaySet> blueprintDisplaySets;
 
@@ -36,7 +42,13 @@ public sealed class BlueprintDisplay : Node
     public void SetFillAmount(float current, float max)
     {
         background.FillAmount = max == 0 ? 0 : current / max;
-        blueprintImage.Color = background.FillAmount >= 1 ? Color.White : CooldownColor;
+        var isReady = background.FillAmount >= 1;
+        blueprintImage.Color = isReady ? Color.White : CooldownColor;
+        readyGlow.Active = isReady;
+        var tint = background.Color;
+        readyGlow.Color = new Color(Lifted(tint.r), Lifted(tint.g), Lifted(tint.b));
+
+        static float Lifted(float channel) => channel + (1 - channel) * READY_LIFT;
     }
 
     public void ShowOutline() => outlineImage.Show();

@@ -5,12 +5,13 @@ public sealed record SkillSet(SkillType skillType, string icon);
 /// <summary>A Gate skill. It fills as it charges and lights up when it can be fired.</summary>
 public sealed class SkillButton(Node well) : GenericButton(well)
 {
+    /// <summary>The bright, pulsing frame of a skill that can be fired.</summary>
     public readonly Image readyOutline = new();
     public required IReadOnlyList<SkillSet> SkillSetList;
     public required Color defaultColor;
     public required Color highlightColor;
 
-    private const float CHARGING_ICON_OPACITY = 0.55f;
+    private const float CHARGING_ICON_OPACITY = 0.4f;
 
     public void SetSkillImage(SkillType skillType) =>
         contents.Sprite = SkillSetList.FirstOrDefault(set => set.skillType == skillType)?.icon ?? contents.Sprite;
