@@ -3,6 +3,7 @@ using System.Drawing;
 namespace Kestrova.Tests.Desktop;
 
 /// <summary>Speech bubbles in a real battle, drawn through the real renderer one pixel to a UI unit.</summary>
+[Collection(nameof(OffscreenDisplay))]
 public sealed class BalloonTests : IDisposable
 {
     private readonly OffscreenDisplay display = new(new Size(540, 960), worksAhead: false);

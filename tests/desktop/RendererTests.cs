@@ -4,6 +4,8 @@ using SkiaSharp;
 namespace Kestrova.Tests.Desktop;
 
 /// <summary>Draws a bare scene through the real renderer, one pixel to a UI unit, and looks at the pixels.</summary>
+/// <remarks>The window system takes one display at a time, so every class that opens one is in this collection.</remarks>
+[Collection(nameof(OffscreenDisplay))]
 public sealed class RendererTests
 {
     private const string WHITE = "ui/solid";
