@@ -42,6 +42,42 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(alone.Tip.Y - alone.Frame.Bottom, 1, 10);
     }
 
+    /// <summary>
+    /// A speaker stands where its own bubble would lie over a part of the HUD that stands over the field: below the
+    /// environment button, at the foot of a Gate skill's button, or behind the bottom bar's edge. A hidden button is no
+    /// obstacle.
+    /// </summary>
+    [Theory]
+    [InlineData("environment", 40, 290, true)]
+    [InlineData("skill", 44, 800, true)]
+    [InlineData("skill", 44, 800, false)]
+    [InlineData("bottom bar", 270, 900, true)]
+    public void ABubbleMovesClearOfTheButtonsOverTheField(string name, float x, float y, bool isShown)
+    {
+        arena.Model.upgrades.Add(new Upgrade(UpgradeType.GateSkillEnergyTransfer, 1));
+        arena.Game.Run(0.1f);
+        var view = arena.Battle.View;
+        Node obstacle = name switch
+        {
+            "environment" => view.environmentPanel.toggleButton,
+            "skill" => Assert.Single(view.skillPanel.skillButtons),
+            _ => view.scrapPanel,
+        };
+        obstacle.Active = isShown;
+        var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+        speaker.Position = arena.Battle.Get<BattleField>().sceneCamera.ScreenToWorld(new Vector2(x, y));
+        speaker.Bubble.Announce();
+        arena.Game.Run(0.5f);
+
+        display.Draw(arena.Game.Engine);
+
+        var (_, frame, tip) = Assert.Single(display.Renderer.Balloons.Placed);
+        var area = new RectangleF(obstacle.ScreenPosition.X, obstacle.ScreenPosition.Y, obstacle.Size.X, obstacle.Size.Y);
+        Assert.Equal(!isShown, frame.IntersectsWith(area));
+        Assert.InRange(tip.Y - frame.Bottom, 1, isShown ? 2 * frame.Height : 10);
+        Assert.InRange(tip.X, frame.Left - frame.Width / 2, frame.Right + frame.Width / 2);
+    }
+
     [Fact]
     public void BubblesLieUnderTheHudAndEveryPanel()
     {

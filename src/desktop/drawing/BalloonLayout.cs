@@ -5,8 +5,9 @@ public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF
 
 /// <summary>
 /// Places each frame's speech balloons over their speakers, on the screen and below their ceilings. They are placed in
-/// the order in which they were shown: one that would cover a balloon placed before it, or that balloon's tail, moves
-/// clear of it, as near to its own place as it can be; one that finds no room at all waits, unseen.
+/// the order in which they were shown: one that would cover a part of the HUD that keeps balloons clear, a balloon placed
+/// before it, or that balloon's tail, moves clear of it, as near to its own place as it can be; one that finds no room at
+/// all waits, unseen.
 /// </summary>
 public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 {
@@ -23,7 +24,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     private readonly List<BalloonPlacement> placed = [];
     private readonly List<Pen> pens = [];
 
-    /// <summary>The area that each placed balloon keeps for itself: its frame and its tail.</summary>
+    /// <summary>What the scene's balloons keep clear of: the HUD that asks it, then each balloon placed, frame and tail.</summary>
     private readonly List<RectangleF> kept = [];
 
     private int sceneStart;
@@ -48,14 +49,16 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     {
         placed.Clear();
         pens.Clear();
-        kept.Clear();
         sceneStart = 0;
     }
 
     /// <summary>A balloon that the scene about to be placed shows, drawn with this pen, and shown since then.</summary>
     internal void Add(SpeechBalloon balloon, in Pen pen, double shownSince) => waiting.Add(new(balloon, pen, shownSince, waiting.Count));
 
-    /// <summary>Places the scene's balloons; those of earlier scenes are no obstacle.</summary>
+    /// <summary>A rectangle on the screen that the balloons of the scene about to be placed must not cover.</summary>
+    internal void Keep(RectangleF area) => kept.Add(area);
+
+    /// <summary>Places the scene's balloons; the balloons and the HUD of earlier scenes are no obstacle.</summary>
     internal void Place()
     {
         sceneStart = placed.Count;
@@ -78,6 +81,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         }
 
         waiting.Clear();
+        kept.Clear();
     }
 
     /// <summary>The tail's bounds: from the frame's bottom, as near below the tip as the corners allow, to the tip.</summary>
@@ -96,12 +100,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     }
 
     /// <summary>
-    /// The free corner nearest to the balloon's own: its own, or one beside, above or below a balloon already placed, or
-    /// any mix of those. None lies lower than its own, where the balloon would cover its speaker.
+    /// The free corner nearest to the balloon's own: its own, or one beside, above or below an area already kept, or any
+    /// mix of those. None lies lower than its own, where the balloon would cover its speaker.
     /// </summary>
     private Vector2? Nearest(Vector2 own, Vector2 size, Vector2 least, Vector2 most)
     {
-        var count = kept.Count - sceneStart;
+        var count = kept.Count;
         Vector2? best = null;
         var bestCost = float.PositiveInfinity;
         for (var column = 0; column <= 2 * count; column++)
@@ -121,7 +125,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         return best;
     }
 
-    /// <summary>Choice 0 is the balloon's own place; then, for each balloon placed, just before it and just after it.</summary>
+    /// <summary>Choice 0 is the balloon's own place; then, for each area kept, just before it and just after it.</summary>
     private float Choice(float own, int choice, Func<RectangleF, float> start, Func<RectangleF, float> end, float length)
     {
         if (choice == 0)
@@ -129,15 +133,15 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             return own;
         }
 
-        var area = kept[sceneStart + (choice - 1) / 2];
+        var area = kept[(choice - 1) / 2];
         return choice % 2 == 1 ? start(area) - GAP - length : end(area) + GAP;
     }
 
     private bool IsFree(RectangleF frame)
     {
-        for (var i = sceneStart; i < kept.Count; i++)
+        foreach (var area in kept)
         {
-            if (frame.IntersectsWith(kept[i]))
+            if (frame.IntersectsWith(area))
             {
                 return false;
             }

@@ -26,6 +26,7 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         Draw(scene.Canvas, screen, scale: 1, isHovered: false, now);
     }
 
+    /// <summary>Hands the layout the scene's balloons that are shown, and the nodes shown that they keep clear of.</summary>
     private void GatherBalloons(Node node, in Pen parent, double shownSince, double now)
     {
         if (!node.Active || Pen.OpacityOf(node, now) is not (> 0 and var opacity))
@@ -38,6 +39,11 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         if (node is SpeechBalloon { Text.Length: > 0 } balloon)
         {
             balloons.Add(balloon, pen, shownSince);
+        }
+
+        if (node.KeepsBalloonsClear)
+        {
+            balloons.Keep(new RectangleF(node.ScreenPosition.X, node.ScreenPosition.Y, node.Size.X, node.Size.Y));
         }
 
         var children = node.Children;

@@ -41,6 +41,9 @@ public class Node
     /// </summary>
     public bool SettlesWhenShown { get; set; }
 
+    /// <summary>Whether speech balloons move clear of its rectangle while it is shown, as they do of one another.</summary>
+    public bool KeepsBalloonsClear { get; set; }
+
     /// <summary>An inactive node and all under it are neither drawn nor pressed; their callbacks run on.</summary>
     public bool Active
     {

@@ -2,8 +2,9 @@ namespace Kestrova.Platform;
 
 /// <summary>
 /// A label in a frame that hugs its text. The tail's tip is at the node's position, the frame is at most
-/// <see cref="Node.Size"/> large, and it slides as needed to stay on the screen below <see cref="Ceiling"/> and clear of
-/// the balloons shown before it; the tail then reaches from the frame to the tip.
+/// <see cref="Node.Size"/> large, and it slides as needed to stay on the screen below <see cref="Ceiling"/>, clear of the
+/// balloons shown before it and of each node shown that <see cref="Node.KeepsBalloonsClear"/>; the tail then reaches from
+/// the frame to the tip.
 /// </summary>
 public sealed class SpeechBalloon : Label
 {

@@ -39,7 +39,7 @@ internal static class BattleHudLayout
     public static ScrapPanel BottomBar()
     {
         var box = Box.Screen with { Height = Box.Screen.Height - BOTTOM_BAR_TOP };
-        var bar = new Image { Sprite = "ui/hud_bottom", BlocksPointer = true }.At(box);
+        var bar = new Image { Sprite = "ui/hud_bottom", BlocksPointer = true, KeepsBalloonsClear = true }.At(box);
         var row = HudBoxes.Scrap with { Y = HudBoxes.Scrap.Y - BOTTOM_BAR_TOP };
         bar.Picture(IconIn(row), "icons/scrap");
         return new ScrapPanel
@@ -95,6 +95,7 @@ internal static class BattleHudLayout
         var box = new Box(0, 0, 344, 88);
         var track = canvas.Group(box with { X = 72, Y = HudBoxes.Environment.Y });
         var toggle = canvas.IconButton(HudBoxes.Environment, icon: null);
+        toggle.KeepsBalloonsClear = true;
         var frame = new Image { Sprite = Theme.PANEL }.At(box);
         return track.Add(new EnvironmentPanel
         {
@@ -142,6 +143,7 @@ internal static class BattleHudLayout
             SkillSetList = SkillIcons,
             defaultColor = Color.Hex(0x46539a),
             highlightColor = Color.Hex(0x1fa3c4),
+            KeepsBalloonsClear = true,
         }.At(box);
         button.background.At(box.Shrunk(2)).Sprite = Theme.TILE;
         button.contents.At(box.Shrunk(7));
