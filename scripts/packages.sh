@@ -1,4 +1,5 @@
-# Shared by ./play and ./test: finds the system packages that are missing, says so, and installs them on Debian and its kin.
+# Shared by ./play and ./test: finds the system packages that are missing, says so, and installs them on Debian and its
+# kin. Where they cannot be installed from here, it names them and stops.
 
 missing_packages=()
 
@@ -11,30 +12,54 @@ need_command() {
   command -v "$2" >/dev/null || missing_packages+=("$1")
 }
 
+# The packages that the game itself needs are listed beside this file, which ships with the published game too.
 need_game_packages() {
-  need_library libfontconfig1 libfontconfig.so.1
-  need_library libx11-6 libX11.so.6
-  need_library libxext6 libXext.so.6
-  need_library libxcursor1 libXcursor.so.1
-  need_library libxfixes3 libXfixes.so.3
-  need_library libxi6 libXi.so.6
-  need_library libxrandr2 libXrandr.so.2
-  need_library libgl1 libGL.so.1
-  need_library libpulse0 libpulse.so.0
-  need_command fontconfig fc-list
-  fc-list "Noto Sans CJK JP" 2>/dev/null | grep . >/dev/null || missing_packages+=(fonts-noto-cjk)
+  local package kind brings
+  while read -r package kind brings; do
+    case $kind in
+      library) need_library "$package" "$brings" ;;
+      command) need_command "$package" "$brings" ;;
+      font) fc-list "$brings" 2>/dev/null | grep . >/dev/null || missing_packages+=("$package") ;;
+    esac
+  done < <(grep -v '^#' "$(dirname "${BASH_SOURCE[0]}")/system-packages.txt")
+}
+
+# ICU's package carries its version in its name; Debian and its kin offer the one that ICU's headers need. Until the
+# package lists are fetched nothing can name it, so the command that would name it stands in for it.
+ICU_PACKAGE='apt-cache depends libicu-dev 2>/dev/null | grep -oE -m1 "libicu[0-9]+"'
+
+debian_names() {
+  local package
+  for package in "${missing_packages[@]}"; do
+    [ "$package" != libicu ] || package=$(eval "$ICU_PACKAGE") || package="\$($ICU_PACKAGE)"
+    echo "$package"
+  done
+}
+
+# Whether sudo lets us in, or would after a password: groups like these are the usual way to be let in.
+sudo_at_hand() {
+  command -v sudo >/dev/null && { sudo -n true 2>/dev/null || id -nG | grep -qwE 'sudo|wheel|admin'; }
 }
 
 install_missing_packages() {
   [ ${#missing_packages[@]} -gt 0 ] || return 0
+  if ! command -v apt-get >/dev/null; then
+    echo "Kestrova needs these packages, or what your system calls them: ${missing_packages[*]}" >&2
+    exit 1
+  fi
+
   local as_root=()
-  [ "$(id -u)" -eq 0 ] || as_root=(sudo)
-  if ! command -v apt-get >/dev/null || ! command -v "${as_root[0]:-env}" >/dev/null; then
-    echo "Please install these packages, or what your system calls them: ${missing_packages[*]}" >&2
-    return 0
+  if [ "$(id -u)" -ne 0 ]; then
+    as_root=(sudo)
+    if ! sudo_at_hand; then
+      echo "Kestrova needs system packages that are missing. Whoever may install packages here can do it with:" >&2
+      echo "  sudo apt-get update && sudo apt-get install -y $(debian_names | xargs)" >&2
+      exit 1
+    fi
   fi
 
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
   "${as_root[@]}" apt-get update -qq || echo "The package lists could not be refreshed; trying those at hand." >&2
+  mapfile -t missing_packages < <(debian_names)
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing_packages[@]}"
 }
