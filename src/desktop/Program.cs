@@ -16,7 +16,7 @@ internal static class Program
         }
         catch (SdlException fault)
         {
-            log.Error($"Kestrova needs a display, and could not open a window: {fault.Message}");
+            log.Error(WhyNoWindow(fault));
             return 1;
         }
         finally
@@ -36,6 +36,17 @@ internal static class Program
         var game = Task.Run(() => new KestrovaGame(new Engine(assets, storage, sound, log, Random.Shared.Next())));
         using var window = new GameWindow(new PictureLibrary(assets, log), log);
         window.Run(game.Result.Engine);
+    }
+
+    /// <summary>A missing library looks to SDL like a missing display, so the libraries are looked for first.</summary>
+    private static string WhyNoWindow(SdlException fault)
+    {
+        var missing = OperatingSystem.IsLinux() && File.Exists(SystemPackages.ShippedList)
+            ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads).ToList()
+            : [];
+        return missing.Count > 0
+            ? $"Kestrova could not open a window, since libraries it needs are missing: {string.Join(", ", missing)}"
+            : $"Kestrova needs a display, and could not open a window: {fault.Message}";
     }
 
     /// <summary>On Linux this is under XDG_DATA_HOME. Unless told not to look, .NET gives "" for a folder that is not there yet.</summary>
