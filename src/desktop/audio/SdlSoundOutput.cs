@@ -92,7 +92,7 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DEVICE_FRAMES);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            log.Info($"No sound: {SDL_GetError()}");
+            PlaySilently();
             return;
         }
 
@@ -100,12 +100,19 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
         stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<SdlSoundOutput>.ToIntPtr(self));
         if (stream is null)
         {
-            log.Info($"No sound: {SDL_GetError()}");
+            PlaySilently();
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return;
         }
 
         SDL_ResumeAudioStreamDevice(stream);
         library.PrepareEffects(closing.Token);
+    }
+
+    /// <summary>SDL's error is that of the last sound system it tried, which is seldom the one the player uses.</summary>
+    private void PlaySilently()
+    {
+        log.Info("No sound device was found, so the game plays silently.");
+        log.Info($"  (The last sound system tried said: {SDL_GetError()})");
     }
 }
