@@ -89,8 +89,15 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
             {
                 var picture = Path.Combine(folder, $"{twin.TopScene}.png");
                 seen.SaveAsPng(picture);
-                Console.WriteLine($"{picture} differs from {twin.TopScene} by {difference:0.0} of 255");
-                Thread.Sleep(difference <= SAME_LOOK ? Settling : throw new TimeoutException($"The window never showed {twin.TopScene}."));
+                if (difference > SAME_LOOK)
+                {
+                    throw new TimeoutException($"The window never showed {twin.TopScene}: its colours stayed {difference:0.0} of 255 "
+                        + $"away from the headless game's, and at most {SAME_LOOK} is allowed. What it showed is in {picture}.");
+                }
+
+                Console.WriteLine($"ok: the window shows {twin.TopScene} ({picture}; colours within {difference:0.0} of 255, "
+                    + $"{SAME_LOOK} allowed)");
+                Thread.Sleep(Settling);
                 return;
             }
         }
