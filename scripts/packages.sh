@@ -25,15 +25,16 @@ need_game_packages() {
 }
 
 # ICU's package carries its version in its name; Debian and its kin offer the one that ICU's headers need. Until the
-# package lists are fetched nothing can name it, so the command that would name it stands in for it.
-ICU_PACKAGE='apt-cache depends libicu-dev 2>/dev/null | grep -oE -m1 "libicu[0-9]+"'
+# package lists are fetched nothing can name it.
+ICU_PACKAGE='apt-cache depends libicu-dev | grep -oE "libicu[0-9]+"'
 
+# debian_names STAND_IN: the missing packages as apt-get calls them, on one line, with STAND_IN for an unnamed ICU.
 debian_names() {
   local package
   for package in "${missing_packages[@]}"; do
-    [ "$package" != libicu ] || package=$(eval "$ICU_PACKAGE") || package="\$($ICU_PACKAGE)"
+    [ "$package" != libicu ] || package=$(eval "$ICU_PACKAGE" 2>/dev/null) || package=$1
     echo "$package"
-  done
+  done | paste -sd ' '
 }
 
 # Whether sudo lets us in, or would after a password: groups like these are the usual way to be let in.
@@ -53,13 +54,12 @@ install_missing_packages() {
     as_root=(sudo)
     if ! sudo_at_hand; then
       echo "Kestrova needs system packages that are missing. Whoever may install packages here can do it with:" >&2
-      echo "  sudo apt-get update && sudo apt-get install -y $(debian_names | xargs)" >&2
+      echo "  sudo apt-get update && sudo apt-get install -y $(debian_names "\$($ICU_PACKAGE)")" >&2
       exit 1
     fi
   fi
 
-  echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
+  echo "Installing the system packages that Kestrova needs: $(debian_names libicu)"
   "${as_root[@]}" apt-get update -qq || echo "The package lists could not be refreshed; trying those at hand." >&2
-  mapfile -t missing_packages < <(debian_names)
-  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing_packages[@]}"
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends $(debian_names libicu)
 }
