@@ -20,6 +20,9 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
     /// <summary>A scene takes no press for a moment after it appears, and that moment is longer on a busy machine.</summary>
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(1.2);
 
+    /// <summary>A panel that has just opened, such as the story's message panel, takes no press for a moment either.</summary>
+    private static readonly TimeSpan PanelSettling = TimeSpan.FromSeconds(PointerRouter.SETTLE_SECONDS) + BetweenLooks;
+
     private readonly HeadlessGame twin = new();
 
     /// <summary>Needs an X display. Leaves the save and a picture of each scene in the folder.</summary>
@@ -69,6 +72,7 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
     private void Click(Node node)
     {
         var before = twin.TopScene;
+        Thread.Sleep(PanelSettling);
         real.Click(node.ScreenCentre);
         twin.Click(node);
         if (twin.TopScene != before)
