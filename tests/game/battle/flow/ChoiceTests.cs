@@ -174,4 +174,29 @@ public sealed class ChoiceTests
             Assert.Equal(timesFired, battle.Game.Sound.Played.Count(path => path == FIRED));
         }
     }
+
+    /// <summary>
+    /// The fill shows the share charged, and its colour lights only when full; the frame and the icon light whenever
+    /// the skill can be fired, also at a limit of 0 or less, where the fill stays empty.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 10, 0.5f, false, false)]
+    [InlineData(10, 10, 1, true, true)]
+    [InlineData(15, 10, 1, true, true)]
+    [InlineData(0, 10, 0, false, false)]
+    [InlineData(5, 0, 0, false, true)]
+    [InlineData(0, -3, 0, false, true)]
+    public void ASkillButtonLooksReadyExactlyWhenItCanBeFired(float current, float max, float fill, bool isLit, bool canFire)
+    {
+        var battle = new HeadlessBattle().Undisturbed();
+        battle.Take(UpgradeType.GateSkillEmergencyCall, 4);
+        var button = Assert.Single(battle.View.skillPanel.skillButtons);
+
+        button.FillBackground(current, max);
+
+        Assert.Equal(fill, button.background.FillAmount);
+        Assert.Equal(isLit ? button.highlightColor : button.defaultColor, button.background.Color);
+        Assert.Equal(canFire, button.readyOutline.Active);
+        Assert.Equal(canFire, button.contents.Opacity == 1);
+    }
 }

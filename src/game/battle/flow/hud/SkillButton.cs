@@ -16,12 +16,16 @@ public sealed class SkillButton(Node well) : GenericButton(well)
     public void SetSkillImage(SkillType skillType) =>
         contents.Sprite = SkillSetList.FirstOrDefault(set => set.skillType == skillType)?.icon ?? contents.Sprite;
 
+    /// <summary>
+    /// The fill and its colour follow the share charged; the frame and the icon follow whether the skill can be fired,
+    /// which with a limit of 0 or less it can at once, though its fill stays empty.
+    /// </summary>
     public void FillBackground(float current, float max)
     {
         background.FillAmount = max == 0 ? 0 : current / max;
-        var isReady = background.FillAmount >= 1;
-        background.Color = isReady ? highlightColor : defaultColor;
-        contents.Opacity = isReady ? 1 : CHARGING_ICON_OPACITY;
-        readyOutline.Active = isReady;
+        background.Color = background.FillAmount >= 1 ? highlightColor : defaultColor;
+        var canFire = current >= max;
+        contents.Opacity = canFire ? 1 : CHARGING_ICON_OPACITY;
+        readyOutline.Active = canFire;
     }
 }
