@@ -42,6 +42,25 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(alone.Tip.Y - alone.Frame.Bottom, 1, 10);
     }
 
+    /// <summary>A wider crowd, where one bubble finds no room above its own place: it is shown all the same.</summary>
+    [Fact]
+    public void InAWideCrowdNoBubbleIsLeftUnseen()
+    {
+        var random = new RandomSource(seed: 3);
+        var boss = Rooted(arena.Enemy(UnitType.BossFortress, 40, 150));
+        var crowd = Enumerable.Range(0, 9).Select(i => Rooted(arena.Soldier((BlueprintType)(i % 3), random.Real(-70, 70), random.Real(-30, 60)))).ToList();
+        boss.Bubble.Announce();
+        crowd.ForEach(speaker => arena.Tap(speaker.Position));
+        arena.Game.Run(0.5f);
+
+        display.Draw(arena.Game.Engine);
+
+        var placed = display.Renderer.Balloons.Placed;
+        Assert.Equal(10, placed.Count);
+        Assert.All(placed.Index(), pair => Assert.All(placed.Skip(pair.Index + 1), other =>
+            Assert.False(pair.Item.Frame.IntersectsWith(other.Frame), $"{pair.Item.Frame} covers {other.Frame}.")));
+    }
+
     /// <summary>
     /// A speaker stands where its own bubble would lie over a part of the HUD that stands over the field: below the
     /// environment button, at the foot of a Gate skill's button, or behind the bottom bar's edge. A hidden button is no

@@ -6,8 +6,8 @@ public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF
 /// <summary>
 /// Places each frame's speech balloons over their speakers, on the screen and below their ceilings. They are placed in
 /// the order in which they were shown: one that would cover a part of the HUD that keeps balloons clear, a balloon placed
-/// before it, or that balloon's tail, moves clear of it, as near to its own place as it can be; one that finds no room at
-/// all waits, unseen.
+/// before it, or that balloon's tail, moves clear of it, as near to its own place as it can be, and only when there is no
+/// room above it lower, over its speaker. Every balloon is shown: where there is no room at all, one keeps its own place.
 /// </summary>
 public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 {
@@ -71,13 +71,11 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             var least = new Vector2(SCREEN_MARGIN, balloon.Ceiling);
             var most = Engine.ScreenSize - size - new Vector2(SCREEN_MARGIN, 0);
             var own = Vector2.Clamp(new Vector2(tip.X - size.X / 2, tip.Y - tail.Height + TAIL_OVERLAP - size.Y), least, most);
-            if (Nearest(own, size, least, most) is { } corner)
-            {
-                var frame = new RectangleF(corner.X, corner.Y, size.X, size.Y);
-                placed.Add(new BalloonPlacement(balloon, frame, tip));
-                pens.Add(pen);
-                kept.Add(RectangleF.Union(frame, TailArea(frame, tip, tail, corners)));
-            }
+            var corner = Nearest(own, size, least, most, mayGoLower: false) ?? Nearest(own, size, least, most, mayGoLower: true) ?? own;
+            var frame = new RectangleF(corner.X, corner.Y, size.X, size.Y);
+            placed.Add(new BalloonPlacement(balloon, frame, tip));
+            pens.Add(pen);
+            kept.Add(RectangleF.Union(frame, TailArea(frame, tip, tail, corners)));
         }
 
         waiting.Clear();
@@ -101,9 +99,9 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 
     /// <summary>
     /// The free corner nearest to the balloon's own: its own, or one beside, above or below an area already kept, or any
-    /// mix of those. None lies lower than its own, where the balloon would cover its speaker.
+    /// mix of those. Unless it may go lower, none lies lower than its own, where the balloon would cover its speaker.
     /// </summary>
-    private Vector2? Nearest(Vector2 own, Vector2 size, Vector2 least, Vector2 most)
+    private Vector2? Nearest(Vector2 own, Vector2 size, Vector2 least, Vector2 most, bool mayGoLower)
     {
         var count = kept.Count;
         Vector2? best = null;
@@ -115,7 +113,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             {
                 var y = Math.Clamp(Choice(own.Y, row, static area => area.Top, static area => area.Bottom, size.Y), least.Y, most.Y);
                 var cost = Vector2.DistanceSquared(new Vector2(x, y), own);
-                if (y <= own.Y && cost < bestCost && IsFree(new RectangleF(x, y, size.X, size.Y)))
+                if ((mayGoLower || y <= own.Y) && cost < bestCost && IsFree(new RectangleF(x, y, size.X, size.Y)))
                 {
                     (best, bestCost) = (new Vector2(x, y), cost);
                 }
