@@ -24,6 +24,11 @@ need_game_packages() {
   done < <(grep -v '^#' "$(dirname "${BASH_SOURCE[0]}")/system-packages.txt")
 }
 
+# The .NET SDK needs ICU to build the game, which itself runs without it.
+need_sdk_packages() {
+  need_library libicu libicuuc.so.
+}
+
 # ICU's package carries its version in its name; Debian and its kin offer the one that ICU's headers need. Until the
 # package lists are fetched nothing can name it.
 ICU_PACKAGE='apt-cache depends libicu-dev | grep -oE "libicu[0-9]+"'

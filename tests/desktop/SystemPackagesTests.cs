@@ -17,7 +17,6 @@ public sealed class SystemPackagesTests
         var list = Path.GetTempFileName();
         File.WriteAllLines(list, [
             "# libabsent0 library libabsent.so.0 is a comment",
-            "libicu          library libicuuc.so.",
             "libx11-6        library libX11.so.6",
             "libabsent0      library libabsent.so.0",
             "fonts-absent    font    Absent Sans",
