@@ -120,6 +120,28 @@ public sealed class PanelSettlingTests
         Assert.Equal([SystemSound.ENTER], game.Sound.Played.Where(path => path.StartsWith("SE/System/")));
     }
 
+    /// <summary>
+    /// What is not in a panel that has just opened takes a press at once: an offer rebuilt in a panel open for a while,
+    /// and a squad tile the frame after a panel has closed.
+    /// </summary>
+    [Fact]
+    public void OnlyAPanelThatHasJustOpenedHoldsPressesBack()
+    {
+        var battle = Staging.Prepared(StageType.Stage1, progress => progress.Buy(UpgradeType.GatePermanentRerollChance, 1));
+        var (game, panel) = (battle.Game, battle.View.levelUpPanel);
+        battle.Model.possessScrap.Value = 9;
+        game.Click(panel.rerollButton);
+        game.Run(0.2f);
+
+        game.ClickAt(panel.Buttons.ElementAt(2).ScreenCentre);
+        Assert.Equal([false, false, true], panel.Buttons.Select(button => button.outline.Active));
+
+        game.Click(panel.confirmButton);
+        var tile = battle.View.soldierPanel.Tiles[1];
+        game.ClickAt(tile.ScreenCentre);
+        Assert.True(tile.outlineImage.IsShown);
+    }
+
     private static HeadlessGame ToMainMenu()
     {
         var game = HeadlessGame.AtTitle();
