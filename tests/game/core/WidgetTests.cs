@@ -4,6 +4,7 @@ using Kestrova.Content.Templates;
 using Kestrova.Tests.Platform;
 using static Kestrova.Game.Core.AbilityIdentifier;
 using static Kestrova.Game.Core.UI.ProgressBarDisplayFormat;
+using Color = Kestrova.Platform.Color;
 
 namespace Kestrova.Tests.Core;
 
@@ -76,6 +77,23 @@ public sealed class WidgetTests
 
         bench.Run(0.2f);
         Assert.False(panel.abilityPopup.Active);
+    }
+
+    [Theory]
+    [InlineData(3, 6, 0.5f, false)]
+    [InlineData(6, 6, 1, true)]
+    [InlineData(9, 6, 1, true)]
+    [InlineData(0, 6, 0, false)]
+    [InlineData(3, 0, 0, false)]
+    public void ASquadTileGreysItsSoldierUntilItCanGoAgain(float current, float max, float fill, bool isReady)
+    {
+        var tile = BlueprintTemplates.Tile(new Box(0, 0, 96, 96));
+
+        tile.SetFillAmount(current, max);
+
+        Assert.Equal(fill, tile.background.FillAmount);
+        Assert.Equal(isReady ? new Color(1, 1, 1, 1) : new Color(0.5f, 0.5f, 0.5f, 1), tile.blueprintImage.Color);
+        Assert.Equal(isReady, tile.readyGlow.Active);
     }
 
     [Theory]

@@ -5,8 +5,6 @@ public sealed record BlueprintDisplaySet(BlueprintType type, string unitSprite);
 /// <summary>A blueprint's tile: in the battle's squad, the Lab's lists, the detail panel and the history.</summary>
 public sealed class BlueprintDisplay : Node
 {
-    private static readonly Color CooldownColor = new(0.42f, 0.42f, 0.46f);
-
     /// <summary>The ready frame is the tile's own colour, mixed with this much white so that it glows even when dark.</summary>
     private const float READY_LIFT = 0.45f;
 
@@ -24,6 +22,12 @@ public sealed class BlueprintDisplay : Node
     public required Image readyGlow;
     public required Label guideTMP;
     public required IReadOnlyList<BlueprintDisplaySet> blueprintDisplaySets;
+
+    /// <summary>The soldier's tint while it waits to be sent out again; the ready frame is what marks a tile that can go.</summary>
+    public Color cooldownColor = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>The soldier's tint once the tile is full.</summary>
+    public Color highlightColor = Color.White;
 
     public void SetBlueprintDisplayImage(BlueprintType blueprintType)
     {
@@ -43,7 +47,7 @@ public sealed class BlueprintDisplay : Node
     {
         background.FillAmount = max == 0 ? 0 : current / max;
         var isReady = background.FillAmount >= 1;
-        blueprintImage.Color = isReady ? Color.White : CooldownColor;
+        blueprintImage.Color = isReady ? highlightColor : cooldownColor;
         readyGlow.Active = isReady;
         var tint = background.Color;
         readyGlow.Color = new Color(Lifted(tint.r), Lifted(tint.g), Lifted(tint.b));
