@@ -87,6 +87,9 @@ public sealed class DeploymentTests
             Assert.Equal((operation, $"{operation}"), (battle.Model.currentOperation.Value, shown.operationTMP.Text));
             Assert.Equal($"icons/operation_{operation.LowerName()}", shown.currentContent.Sprite);
         }
+
+        shown.ChangeOperation((OperationType)7);
+        Assert.Equal(((OperationType)7, "Manual", "icons/operation_manual"), (shown.currentOperation, shown.operationTMP.Text, shown.currentContent.Sprite));
     }
 
     [Fact]
@@ -100,6 +103,11 @@ public sealed class DeploymentTests
             Assert.Equal((order, $"{order}"), (battle.Model.currentOrders.Value, shown.orderTMP.Text));
             Assert.Equal($"icons/order_{order.LowerName()}", shown.currentContent.Sprite);
         }
+
+        // A value that no order names is kept, and the toggle goes on showing the last one.
+        var toggle = battle.View.orderButton;
+        toggle.ChangeOrder((OrderType)7);
+        Assert.Equal(((OrderType)7, "Collect", "icons/order_collect"), (toggle.currentOrder, toggle.orderTMP.Text, toggle.currentContent.Sprite));
 
         var detail = battle.View.blueprintDetailPanel;
         battle.Game.Click(battle.View.soldierPanel.Tiles[1], holdSeconds: 2);

@@ -12,8 +12,19 @@ public abstract class ToggleButton<T>(GenericButton dummyButton, IReadOnlyList<T
 
     public Image currentContent => dummyButton.contents;
 
+    /// <summary>The value last shown, kept even when it is none of the named ones.</summary>
+    protected T Current { get; private set; }
+
     protected void Change(T value)
     {
+        Current = value;
+
+        // Only a named value has a term and a picture; any other is kept, and the toggle goes on showing the last one.
+        if (!Enum.IsDefined(value))
+        {
+            return;
+        }
+
         dummyButton.tmp.Term = $"Common/{value.LowerName()}";
         currentContent.Sprite = sets.First(set => EqualityComparer<T>.Default.Equals(set.type, value)).sprite;
     }
@@ -27,6 +38,8 @@ public sealed class OperationButton(GenericButton dummyButton, IReadOnlyList<Ope
 {
     public Label operationTMP => dummyButton.tmp;
 
+    public OperationType currentOperation => Current;
+
     public void ChangeOperation(OperationType newOperation) => Change(newOperation);
 }
 
@@ -37,6 +50,8 @@ public sealed class OrderButton(GenericButton dummyButton, IReadOnlyList<OrderSe
     : ToggleButton<OrderType>(dummyButton, orderSets)
 {
     public Label orderTMP => dummyButton.tmp;
+
+    public OrderType currentOrder => Current;
 
     public void ChangeOrder(OrderType newOrder) => Change(newOrder);
 }
