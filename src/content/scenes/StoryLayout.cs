@@ -54,7 +54,7 @@ internal static class StoryLayout
             toNextMessageButton = new GenericButton().At(Box.Screen),
         };
         // The tap that opens the panel is often doubled; its second half must not skip the first message.
-        panel.SettlesWhenShown = true;
+        panel.Opening = PanelOpening.OnPress;
         return panel.At(Box.Screen).Holding(frame, panel.toNextMessageButton).Hidden();
     }
 

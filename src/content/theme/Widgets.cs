@@ -108,12 +108,13 @@ public static class Widgets
 
     /// <summary>
     /// Makes a node cover and darken the whole screen, so that nothing below it can be pressed, and, like every panel
-    /// or dialog, let it settle before anything on it takes a press.
+    /// or dialog, let it settle before anything on it takes a press: longer when the game opens it by itself.
     /// </summary>
-    public static T Covering<T>(this T overlay)
+    public static T Covering<T>(this T overlay, PanelOpening opening = PanelOpening.OnPress)
         where T : Node
     {
-        overlay.At(Box.Screen).BlocksPointer = overlay.SettlesWhenShown = true;
+        overlay.At(Box.Screen).BlocksPointer = true;
+        overlay.Opening = opening;
         overlay.FadeIn = OVERLAY_FADE_SECONDS;
         overlay.Picture(Box.Screen, Theme.SOLID, Theme.Shade);
         return overlay;

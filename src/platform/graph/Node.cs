@@ -35,11 +35,11 @@ public class Node
     public bool BlocksPointer { get; set; }
 
     /// <summary>
-    /// Whether it opens over a screen, as a panel or a dialog does. A press on anything in it is taken only once it
-    /// has been on show for <see cref="PointerRouter.SETTLE_SECONDS"/>: a tap aimed at what was there a moment ago,
-    /// or the second half of the double click that opened it, lands on nothing.
+    /// Whether it opens over a screen, as a panel or a dialog does, and what opens it. A press on anything in it is
+    /// taken only once it has been on show for <see cref="PointerRouter.SettleSeconds"/>: a tap aimed at what was
+    /// there a moment ago, or the second half of the double click that opened it, lands on nothing.
     /// </summary>
-    public bool SettlesWhenShown { get; set; }
+    public PanelOpening Opening { get; set; }
 
     /// <summary>Whether speech balloons move clear of its rectangle while it is shown, as they do of one another.</summary>
     public bool KeepsBalloonsClear { get; set; }

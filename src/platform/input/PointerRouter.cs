@@ -6,10 +6,16 @@ namespace Kestrova.Platform;
 public sealed class PointerRouter(SceneNavigator navigator)
 {
     /// <summary>
-    /// How long a new scene, or a panel or dialog that has just opened, takes no press: long enough for the rest of a
-    /// tap or a double click aimed at what was there before, short enough that nobody waits for it.
+    /// How long a new scene, or a panel or dialog that the player's press has just opened, takes no press: long enough
+    /// for the rest of a tap or a double click aimed at what was there before, short enough that nobody waits for it.
     /// </summary>
     public const float SETTLE_SECONDS = 0.3f;
+
+    /// <summary>
+    /// How long a panel that the game has opened by itself takes no press: about the time a person needs to see it
+    /// and hold back a tap that was already on its way to the field.
+    /// </summary>
+    public const float UNBIDDEN_SETTLE_SECONDS = 0.5f;
 
     private readonly Queue<PointerEvent> pending = new();
     private readonly Subject<Vector2> presses = new();
@@ -27,19 +33,42 @@ public sealed class PointerRouter(SceneNavigator navigator)
     public Pressable? PressableAt(Vector2 point) =>
         navigator is { IsBusy: false, Top: { } scene } ? Hit(scene.Canvas, point) as Pressable : null;
 
-    /// <summary>Whether a press on this node would be held back, since the panel or dialog that it lies in has only just opened.</summary>
-    public bool IsSettling(Node node)
+    /// <summary>How long a panel takes no press once it has come into view.</summary>
+    public static float SettleSeconds(PanelOpening opening) => opening switch
     {
-        // A panel comes into view when it or anything above it is shown.
-        var openedAt = double.NegativeInfinity;
-        var isInPanel = false;
-        for (var at = node; at is not null; at = at.Parent)
+        PanelOpening.OnPress => SETTLE_SECONDS,
+        PanelOpening.ByItself => UNBIDDEN_SETTLE_SECONDS,
+        _ => 0,
+    };
+
+    /// <summary>Whether a press on this node would be held back, since a panel or dialog that it lies in has only just opened.</summary>
+    public bool IsSettling(Node node) => node.Clock.Time < SettledAt(node);
+
+    /// <summary>When the panels and dialogs that the node lies in have all settled, on the frame clock.</summary>
+    private static double SettledAt(Node node)
+    {
+        var settledAt = double.NegativeInfinity;
+        for (var panel = node; panel is not null; panel = panel.Parent)
         {
-            isInPanel |= at.SettlesWhenShown;
-            openedAt = isInPanel ? Math.Max(openedAt, at.ShownAt) : openedAt;
+            if (panel.Opening != PanelOpening.None)
+            {
+                settledAt = Math.Max(settledAt, OpenedAt(panel) + SettleSeconds(panel.Opening));
+            }
         }
 
-        return isInPanel && node.Clock.Time - openedAt < SETTLE_SECONDS;
+        return settledAt;
+    }
+
+    /// <summary>A panel comes into view when it or anything above it is shown.</summary>
+    private static double OpenedAt(Node panel)
+    {
+        var openedAt = panel.ShownAt;
+        for (var above = panel.Parent; above is not null; above = above.Parent)
+        {
+            openedAt = Math.Max(openedAt, above.ShownAt);
+        }
+
+        return openedAt;
     }
 
     /// <summary>Stops after a release: what one click sets off has settled before the next is looked at, a frame later.</summary>

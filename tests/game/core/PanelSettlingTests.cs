@@ -72,7 +72,20 @@ public sealed class PanelSettlingTests
             battle.Lose();
             return (battle.Game, battle.View.resultBadPanel.returnToMenuButton);
         },
+        ["tutorial message"] = () =>
+        {
+            var game = ToTutorialMessage();
+            return (game, game.Get<StorySceneView>().messagePanel.toNextMessageButton);
+        },
+        ["tutorial message's skip"] = () =>
+        {
+            var game = ToTutorialMessage();
+            return (game, game.Get<StorySceneView>().backButton);
+        },
     };
+
+    /// <summary>What the game opens by itself, in the middle of the player's taps, holds presses back for longer.</summary>
+    private static readonly HashSet<string> OpenByThemselves = ["level-up", "strategic command", "result", "tutorial message", "tutorial message's skip"];
 
     public static TheoryData<string> Panels => [.. Openers.Keys];
 
@@ -80,7 +93,9 @@ public sealed class PanelSettlingTests
     [MemberData(nameof(Panels))]
     public void APanelThatHasJustOpenedTakesNoPressUntilItSettles(string panel)
     {
+        var settleSeconds = OpenByThemselves.Contains(panel) ? 0.5f : 0.3f;
         var (game, button) = Openers[panel]();
+        var openedAt = Ancestry(button).Max(node => node.ShownAt);
         var heard = new List<string>();
         button.onPointerDown.AddListener(() => heard.Add("down"));
         button.onPointerUp.AddListener(() => heard.Add("up"));
@@ -91,14 +106,35 @@ public sealed class PanelSettlingTests
         game.Step();
         Assert.False(button.IsPressed);
         game.Engine.Pointer.Post(new PointerEvent(Release, button.ScreenCentre));
-        game.Run(0.2f);
+        game.RunUntil(() => game.Engine.Clock.Time >= openedAt + settleSeconds - 0.1f);
         game.ClickAt(button.ScreenCentre);
         Assert.Empty(heard);
         Assert.DoesNotContain(game.Sound.Played, path => path.StartsWith("SE/System/"));
 
-        game.Run(PointerRouter.SETTLE_SECONDS);
+        game.RunUntil(() => game.Engine.Clock.Time >= openedAt + settleSeconds + 0.02f);
         game.ClickAt(button.ScreenCentre);
         Assert.Equal(["down", "up"], heard);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 2)]
+    [InlineData(0.8f, 1)]
+    public void ATapOnTheWayWhenALevelUpOpensByItselfSpendsNoReroll(float tapAfter, int rerollsLeft)
+    {
+        var battle = Staging.Prepared(StageType.Stage1, progress => progress.Buy(UpgradeType.GatePermanentRerollChance, 1));
+        var (game, reroll) = (battle.Game, battle.View.levelUpPanel.rerollButton);
+        battle.Play(1);
+        battle.Model.possessScrap.Value = 9;
+        game.RunUntil(() => battle.View.levelUpPanel.IsShown);
+        var openedAt = game.Engine.Clock.Time;
+        game.Sound.Played.Clear();
+
+        game.RunUntil(() => game.Engine.Clock.Time >= openedAt + tapAfter - HeadlessGame.FRAME);
+        game.ClickAt(reroll.ScreenCentre);
+        game.Run(0.2f);
+
+        Assert.Equal(rerollsLeft, battle.Model.rerollLeftCount);
+        Assert.Equal(rerollsLeft == 2 ? [] : ["SE/Ingame/Reroll"], game.Sound.Played);
     }
 
     [Fact]
@@ -140,6 +176,22 @@ public sealed class PanelSettlingTests
         var tile = battle.View.soldierPanel.Tiles[1];
         game.ClickAt(tile.ScreenCentre);
         Assert.True(tile.outlineImage.IsShown);
+    }
+
+    private static IEnumerable<Node> Ancestry(Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            yield return at;
+        }
+    }
+
+    private static HeadlessGame ToTutorialMessage()
+    {
+        var battle = new HeadlessBattle(StageType.Tutorial);
+        battle.Game.RunUntil(() => battle.Game.TopScene == SceneKey.Story);
+        battle.Game.Settle();
+        return battle.Game;
     }
 
     private static HeadlessGame ToMainMenu()

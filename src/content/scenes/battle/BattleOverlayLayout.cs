@@ -45,7 +45,7 @@ internal static class BattleOverlayLayout
 
     private static ResultPanel Result(string titleTerm, Color color, string picture, string? descriptionTerm)
     {
-        var cover = new Node().Covering();
+        var cover = new Node().Covering(PanelOpening.ByItself);
         var panel = cover.CentredPanel(height: 604);
         panel.Heading(panel.TitleBox(), titleTerm, 34, color: color);
         panel.Picture(new Box(24, 80, 420, 234), picture);

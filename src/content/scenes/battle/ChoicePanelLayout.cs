@@ -48,7 +48,7 @@ internal static class ChoicePanelLayout
 
     private static void Furnish(ChoicePanel panel, string titleTerm, string icon, Color color, string promptTerm)
     {
-        var frame = panel.Covering().Hidden().Panel(HudBoxes.Choices);
+        var frame = panel.Covering(PanelOpening.ByItself).Hidden().Panel(HudBoxes.Choices);
         frame.Picture(new Box(22, 12, 38, 38), icon);
         frame.Heading(new Box(68, 8, 420, 46), titleTerm, align: TextAlign.Left, color: color);
         frame.Add(panel.buttonListParent);

@@ -21,6 +21,8 @@ public sealed class TutorialMessageTests
         Assert.True(panel.prompt.IsShown && !view.illustration.IsShown);
         Assert.NotEmpty(parts);
 
+        // Like a person, wait until the message, which opened by itself, takes a tap.
+        game.RunUntil(() => !game.Engine.Pointer.IsSettling(panel.toNextMessageButton));
         foreach (var part in parts.ToList())
         {
             game.ClickAt(new Vector2(5, 955));

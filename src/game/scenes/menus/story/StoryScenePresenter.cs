@@ -36,6 +36,8 @@ public sealed class StoryScenePresenter(
 
         if (story.chapter == StoryChapter.Tutorial)
         {
+            // A tutorial message opens over the battle by itself, while the player may be tapping the field.
+            view.messagePanel.Opening = view.backButton.Opening = PanelOpening.ByItself;
             view.tutorialShade.Open([.. story.RestOfMessage()]);
         }
         else
