@@ -54,7 +54,9 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
         var restarted = new HeadlessGame(storage: new DiskStorage(Path.Combine(dataFolder, "Kestrova")));
         var isSaved = restarted.TopScene == SceneKey.Title && restarted.Engine.Localisation.CurrentLanguageCode == LANGUAGE;
         var closing = Finding.Print([
-            new("closing", $"exit code {exitCode}, {complaints.Count} errors or warnings printed", exitCode == 0 && complaints.Count == 0),
+            new("closing", $"by its close button, with exit code {exitCode} and "
+                + (complaints.Count == 0 ? "no error or warning printed" : $"{complaints.Count} errors or warnings printed"),
+                exitCode == 0 && complaints.Count == 0),
             new("save", $"{(isSaved ? "holds" : "lacks")} the introduction seen and the language chosen", isSaved),
         ]);
         complaints.ForEach(Console.Error.WriteLine);
