@@ -12,6 +12,9 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
     /// <summary>About 12 ms: short enough for an effect to seem instant, long enough not to stutter.</summary>
     private const string DEVICE_FRAMES = "512";
 
+    /// <summary>The sound system of the shipped package list. SDL tries others too, which the game does not need.</summary>
+    private const string SOUND_LIBRARY = "libpulse.so.0";
+
     private readonly float[] block = new float[Pcm.BLOCK_SAMPLES];
     private readonly CancellationTokenSource closing = new();
     private readonly ClipLibrary library;
@@ -109,10 +112,17 @@ public sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
         library.PrepareEffects(closing.Token);
     }
 
-    /// <summary>SDL's error is that of the last sound system it tried, which is seldom the one the player uses.</summary>
+    /// <summary>
+    /// SDL's error is that of the last sound system it tried, which is seldom one the game uses, so it is left out. What
+    /// helps is the one library of the shipped package list that the sound rests on, when it is missing.
+    /// </summary>
     private void PlaySilently()
     {
-        log.Info("No sound device was found, so the game plays silently.");
-        log.Info($"  (The last sound system tried said: {SDL_GetError()})");
+        var missing = OperatingSystem.IsLinux() && File.Exists(SystemPackages.ShippedList)
+            ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, file => file != SOUND_LIBRARY || SystemPackages.Loads(file)).FirstOrDefault()
+            : null;
+        log.Info(missing is null
+            ? "No sound device answered, so the game plays silently."
+            : $"No sound device answered, so the game plays silently: {missing} is missing.");
     }
 }

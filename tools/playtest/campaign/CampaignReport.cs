@@ -21,10 +21,18 @@ internal static class CampaignReport
         Row("mean", stage => $"{runs.Average(run => run.Tries(stage).Count()):0.0} / {runs.Average(run => Minutes(run, stage)):0.0}");
         Console.WriteLine();
         Console.WriteLine("Battles won");
-        WinsRow("campaign", runs.SelectMany(run => run.Campaign));
+        WinsRow("campaign", runs.SelectMany(run => run.Campaign).Where(battle => battle.Stage != StageType.Endless));
         WinsRow("without Lab", runs.SelectMany(run => run.WithoutLab));
-        WinsRow("no deploying", runs.SelectMany(run => run.WithoutDeploying));
+        Console.WriteLine(Expected("Endless", "cleared", runs.SelectMany(run => run.Campaign).Where(battle => battle.Stage == StageType.Endless)));
+        Console.WriteLine(Expected("Without deploying", "won", runs.SelectMany(run => run.WithoutDeploying)));
         Console.WriteLine();
+    }
+
+    /// <summary>Endless goes on until the Gate falls, and a Gate that sends no one out falls: those battles are never won.</summary>
+    private static string Expected(string what, string won, IEnumerable<BattleOutcome> battles)
+    {
+        var (wins, all) = (battles.Count(battle => battle.IsWon), battles.Count());
+        return wins == 0 ? $"{what}: never {won} in {all} battles, as expected" : $"{what}: {won} in {wins} of {all} battles, where it never should be";
     }
 
     /// <summary>A line for each battle of one seed.</summary>

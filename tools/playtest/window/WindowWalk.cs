@@ -25,21 +25,42 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
 
     private readonly HeadlessGame twin = new();
 
-    /// <summary>Needs an X display. Leaves the save and a picture of each scene in the folder.</summary>
+    /// <summary>The screens of the walk in their order, each with the name it is reported by.</summary>
+    private readonly Queue<(SceneKey Scene, string Name)> screens = new([
+        (SceneKey.Story, "introduction"), (SceneKey.SelectLanguage, "language choice"), (SceneKey.Story, "story in Korean"),
+        (SceneKey.Title, "title"), (SceneKey.MainMenu, "main menu"), (SceneKey.StageSelect, "stage select"),
+    ]);
+
+    private int status;
+
+    /// <summary>Needs an X display. Leaves the save and a picture of each screen in the folder.</summary>
     public static int Run(string folder)
     {
         var dataFolder = Path.Combine(Directory.CreateDirectory(folder).FullName, $"data-{Path.GetRandomFileName()}");
         using var real = new WindowedGame(dataFolder);
         using var display = new OffscreenDisplay(real.Size, worksAhead: false);
-        new WindowWalk(real, display, folder).ToStageSelect();
+        var walk = new WindowWalk(real, display, folder);
+        try
+        {
+            walk.ToStageSelect();
+        }
+        catch (NeverShownException)
+        {
+            // Its finding is printed, and the screens after it cannot be reached.
+        }
 
         var (exitCode, errorOutput) = real.Close();
         var complaints = errorOutput.Split('\n').Where(line => line.StartsWith("error:") || line.StartsWith("warning:")).ToList();
         var restarted = new HeadlessGame(storage: new DiskStorage(Path.Combine(dataFolder, "Kestrova")));
         var isSaved = restarted.TopScene == SceneKey.Title && restarted.Engine.Localisation.CurrentLanguageCode == LANGUAGE;
-        Console.WriteLine($"closed with exit code {exitCode}; the save {(isSaved ? "holds" : "LACKS")} the introduction and the language");
+        var closing = Finding.Print([
+            new("closing", $"by its close button, with exit code {exitCode} and "
+                + (complaints.Count == 0 ? "no error or warning printed" : $"{complaints.Count} errors or warnings printed"),
+                exitCode == 0 && complaints.Count == 0),
+            new("save", $"{(isSaved ? "holds" : "lacks")} the introduction seen and the language chosen", isSaved),
+        ]);
         complaints.ForEach(Console.Error.WriteLine);
-        return exitCode == 0 && isSaved && complaints.Count == 0 ? 0 : 1;
+        return walk.status | closing;
     }
 
     private static double Difference(SKBitmap first, SKBitmap second) => first.Pixels.Zip(second.Pixels)
@@ -81,8 +102,15 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
         }
     }
 
+    /// <summary>Waits for the window to look as the headless twin does, and reports the screen by its name.</summary>
     private void AwaitTwinsLook()
     {
+        var (scene, name) = screens.Dequeue();
+        if (twin.TopScene != scene)
+        {
+            throw new InvalidOperationException($"The walk reached {twin.TopScene} where {name} was to come.");
+        }
+
         using var wanted = display.Photograph(twin.Engine);
         for (var looks = 1; ; looks++)
         {
@@ -91,19 +119,24 @@ internal sealed class WindowWalk(WindowedGame real, OffscreenDisplay display, st
             var difference = Difference(seen, wanted);
             if (difference <= SAME_LOOK || looks == MOST_LOOKS)
             {
-                var picture = Path.Combine(folder, $"{twin.TopScene}.png");
+                var picture = Path.Combine(folder, $"{name.Replace(' ', '-')}.png");
                 seen.SaveAsPng(picture);
-                if (difference > SAME_LOOK)
+                var isShown = difference <= SAME_LOOK;
+                status |= Finding.Print([new(name, isShown
+                    ? $"shown as it should be; {picture}"
+                    : $"never shown as it should be: the window stayed {difference / 2.55:0.0} % unlike the same screen drawn "
+                        + $"without it, at most {SAME_LOOK / 2.55:0.0} % allowed; what it showed is in {picture}", isShown)]);
+                if (!isShown)
                 {
-                    throw new TimeoutException($"The window never showed {twin.TopScene}: its colours stayed {difference:0.0} of 255 "
-                        + $"away from the headless game's, and at most {SAME_LOOK} is allowed. What it showed is in {picture}.");
+                    throw new NeverShownException();
                 }
 
-                Console.WriteLine($"ok: the window shows {twin.TopScene} ({picture}; colours within {difference:0.0} of 255, "
-                    + $"{SAME_LOOK} allowed)");
                 Thread.Sleep(Settling);
                 return;
             }
         }
     }
+
+    /// <summary>Ends the walk at a screen that never came.</summary>
+    private sealed class NeverShownException : Exception;
 }
