@@ -12,7 +12,7 @@ internal static class BalloonProbe
 
     public static Figure[] Measure(int seed)
     {
-        var (many, few) = (new WalkingCrowd(SPEAKERS, SPEAKERS, isTapped: false, seed), new WalkingCrowd(SPEAKERS, FEW, isTapped: false, seed));
+        var (many, few) = (Crowd(SPEAKERS, seed), Crowd(FEW, seed));
         using var manyDisplay = new OffscreenDisplay(DrawProbe.WindowSize, worksAhead: true);
         using var fewDisplay = new OffscreenDisplay(DrawProbe.WindowSize, worksAhead: true);
         for (var seconds = 0f; seconds < WalkingCrowd.TALK_SECONDS || !manyDisplay.Renderer.IsWarm || !fewDisplay.Renderer.IsWarm; seconds += HeadlessGame.FRAME)
@@ -41,6 +41,8 @@ internal static class BalloonProbe
             + $"the slowest frame with many took {manyTimes.Longest:0.0} ms. Their moves: {leaps}";
         return [new("balloons", manyTimes.Median / fewTimes.Median, "x", Limit: 15, remark)];
     }
+
+    private static WalkingCrowd Crowd(int talkers, int seed) => new(HeadlessGame.AtTitle(seed), SPEAKERS, talkers, isTapped: false, seed);
 
     private static int Median(List<int> counts) => counts.Order().ElementAt(counts.Count / 2);
 }

@@ -22,9 +22,9 @@ public sealed class WalkingCrowd
     /// Whether each talker is tapped, as a player would, so that any other soldier under the tap answers too; or else it
     /// says one of its own lines, as a boss does, and it alone.
     /// </param>
-    public WalkingCrowd(int speakers, int talkers, bool isTapped, int seed)
+    public WalkingCrowd(HeadlessGame game, int speakers, int talkers, bool isTapped, int seed = 1)
     {
-        arena = new Arena(HeadlessGame.AtTitle(seed));
+        arena = new Arena(game);
         this.isTapped = isTapped;
         var random = new RandomSource(seed);
         for (var i = 0; i < HEAPS; i++)
