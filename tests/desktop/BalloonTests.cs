@@ -1,5 +1,4 @@
 using System.Drawing;
-using Kestrova.Desktop.Drawing;
 
 namespace Kestrova.Tests.Desktop;
 
@@ -135,33 +134,33 @@ public sealed class BalloonTests : IDisposable
 
     /// <summary>
     /// Three bubbles stand apart. The first speaker steps under the second's bubble, which glides clear; the first steps a
-    /// little aside, and the second stays where it went; the first walks off, and the second glides home. The third,
+    /// little lower, and the second stays where it went; the first walks off, and the second glides home. The third,
     /// whose place is free all along, never moves.
     /// </summary>
     [Fact]
     public void ABubbleKeepsAFreePlaceAndGlidesOutOfOneThatIsTaken()
     {
         var camera = arena.Battle.Get<BattleField>().sceneCamera;
-        var (first, second, third) = (At(430, 300), At(270, 620), At(110, 420));
-        Array.ForEach([first, second, third], speaker => arena.Tap(speaker.Position));
-        var (_, thirdFrame) = Frames(0.2f).Last().Third;
+        Unit[] speakers = [At(430, 300), At(270, 620), At(110, 420)];
+        Array.ForEach(speakers, speaker => arena.Tap(speaker.Position));
+        var third = Frames(0.2f)[^1].Third;
 
-        var home = Frames(0).Single().Second.Frame;
-        first.Position = camera.ScreenToWorld(new Vector2(290, 620));
+        var home = Frames(0).Single().Second;
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(290, 620));
         var clearing = Frames(0.5f);
         AssertGlides(clearing.Select(frames => frames.Second));
-        var aside = clearing[^1].Second.Frame;
+        var aside = clearing[^1].Second;
         Assert.False(aside.IntersectsWith(clearing[^1].First), $"{aside} lies under {clearing[^1].First}.");
         Assert.NotEqual(home, aside);
 
-        first.Position = camera.ScreenToWorld(new Vector2(280, 620));
-        Assert.All(Frames(0.2f), frames => Assert.Equal(aside, frames.Second.Frame));
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(290, 630));
+        Assert.All(Frames(0.2f), frames => Assert.Equal(aside, frames.Second));
 
-        first.Position = camera.ScreenToWorld(new Vector2(430, 300));
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(430, 300));
         var returning = Frames(0.5f);
         AssertGlides(returning.Select(frames => frames.Second));
-        Assert.Equal(home, returning[^1].Second.Frame);
-        Assert.All(clearing.Concat(returning), frames => Assert.Equal(thirdFrame, frames.Third.Frame));
+        Assert.Equal(home, returning[^1].Second);
+        Assert.All(clearing.Concat(returning), frames => Assert.Equal(third, frames.Third));
 
         Unit At(float x, float y)
         {
@@ -170,28 +169,26 @@ public sealed class BalloonTests : IDisposable
             return speaker;
         }
 
-        // Each frame of so many seconds, as the renderer draws it: the first bubble's frame, and the others' frames and tips.
-        List<(RectangleF First, (Vector2 Tip, RectangleF Frame) Second, (Vector2 Tip, RectangleF Frame) Third)> Frames(float seconds)
+        // The three bubbles' frames in each frame of so many seconds, as the renderer draws them.
+        List<(RectangleF First, RectangleF Second, RectangleF Third)> Frames(float seconds)
         {
-            var frames = new List<(RectangleF, (Vector2, RectangleF), (Vector2, RectangleF))>();
+            var frames = new List<(RectangleF, RectangleF, RectangleF)>();
             for (var i = 0; i <= seconds / HeadlessGame.FRAME; i++)
             {
                 arena.Game.Step();
                 display.Draw(arena.Game.Engine);
-                var (a, b, c) = (Of(first), Of(second), Of(third));
-                frames.Add((a.Frame, (b.Tip, b.Frame), (c.Tip, c.Frame)));
+                var placed = speakers.Select(speaker => Assert.Single(display.Renderer.Balloons.Placed, placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp).Frame).ToList();
+                frames.Add((placed[0], placed[1], placed[2]));
             }
 
             return frames;
         }
-
-        BalloonPlacement Of(Unit speaker) => Assert.Single(display.Renderer.Balloons.Placed, placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp);
     }
 
     /// <summary>A glide: in several frames, none of them a leap, that ends in a place.</summary>
-    private static void AssertGlides(IEnumerable<(Vector2 Tip, RectangleF Frame)> frames)
+    private static void AssertGlides(IEnumerable<RectangleF> frames)
     {
-        var moves = frames.Zip(frames.Skip(1), (before, after) => Vector2.Distance(before.Frame.Location.ToVector2(), after.Frame.Location.ToVector2())).ToList();
+        var moves = frames.Zip(frames.Skip(1), (before, after) => Vector2.Distance(before.Location.ToVector2(), after.Location.ToVector2())).ToList();
         Assert.InRange(moves.Count(move => move > 0.5f), 4, 30);
         Assert.All(moves, move => Assert.InRange(move, 0, 40));
         Assert.Equal(0, moves[^1]);

@@ -32,7 +32,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     private const float CROWDED_SECONDS = 0.25f;
 
     /// <summary>How many corners a balloon that must move tries, nearest first.</summary>
-    private const int MOST_TRIES = 64;
+    private const int MOST_TRIES = 256;
 
     private readonly List<Waiting> waiting = [];
     private readonly List<BalloonPlacement> placed = [];

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Kestrova.Playtest;
 
-public static class PhotoExtensions
+internal static class PhotoExtensions
 {
     /// <summary>Packs lightly: a tour writes hundreds of these.</summary>
     public static void SaveAsPng(this SKBitmap photo, string path)
