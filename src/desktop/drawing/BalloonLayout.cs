@@ -161,14 +161,14 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>
     /// The free corner nearest to <paramref name="from"/> and no lower than <paramref name="lowest"/>: that one, or one
     /// beside, above or below an area already kept, or any mix of those, nearest first. Lower than its own place, a
-    /// balloon would cover its speaker. Only the nearest few are tried: where they are all taken, the screen is full
-    /// there, and a place farther off would be no better than staying.
+    /// balloon would cover its speaker. Only the nearest few hundred are tried: where they are all taken, the screen is
+    /// full there, and a place farther off would be no better than staying.
     /// </summary>
     private Vector2? Nearest(Vector2 from, in Spot spot, float lowest)
     {
         var (size, least, most) = (spot.Size, spot.Least, spot.Most);
-        columns.Begin(from.X, least.X, most.X, highest: most.X);
-        rows.Begin(from.Y, least.Y, most.Y, highest: lowest);
+        columns.Begin(from.X, least.X, most.X, largest: most.X);
+        rows.Begin(from.Y, least.Y, most.Y, largest: lowest);
         foreach (var area in kept.All)
         {
             columns.Offer(area.Left - GAP - size.X);
