@@ -114,6 +114,86 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(BubbleBrightness(), 0, inside / 2);
     }
 
+    /// <summary>Ten soldiers haul and talk for ten seconds, drawn at every frame as they are for a player.</summary>
+    [Fact]
+    public void InAWalkingCrowdABubbleGlidesWithItsSpeakerAndNeverLeaps()
+    {
+        var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), speakers: 10, talkers: 10, isTapped: true);
+        var leaps = new BalloonLeaps();
+        for (var frame = 0; frame < 10 / HeadlessGame.FRAME; frame++)
+        {
+            crowd.Step();
+            display.Draw(crowd.Game.Engine);
+            leaps.Watch(display.Renderer.Balloons);
+        }
+
+        Assert.True(leaps.Moves.Count > 5000, $"Only {leaps.Moves.Count} moves were seen.");
+        Assert.True(leaps.CountOver(2, withNewLines: false) > 50, "No bubble had to move: the crowd proves nothing.");
+        Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+    }
+
+    /// <summary>
+    /// Three bubbles stand apart. The first speaker steps under the second's bubble, which glides clear; the first steps a
+    /// little lower, and the second stays where it went; the first walks off, and the second glides home. The third,
+    /// whose place is free all along, never moves.
+    /// </summary>
+    [Fact]
+    public void ABubbleKeepsAFreePlaceAndGlidesOutOfOneThatIsTaken()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        Unit[] speakers = [At(430, 300), At(270, 620), At(110, 420)];
+        Array.ForEach(speakers, speaker => arena.Tap(speaker.Position));
+        var third = Frames(0.2f)[^1].Third;
+
+        var home = Frames(0).Single().Second;
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(290, 620));
+        var clearing = Frames(0.5f);
+        AssertGlides(clearing.Select(frames => frames.Second));
+        var aside = clearing[^1].Second;
+        Assert.False(aside.IntersectsWith(clearing[^1].First), $"{aside} lies under {clearing[^1].First}.");
+        Assert.NotEqual(home, aside);
+
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(290, 630));
+        Assert.All(Frames(0.2f), frames => Assert.Equal(aside, frames.Second));
+
+        speakers[0].Position = camera.ScreenToWorld(new Vector2(430, 300));
+        var returning = Frames(0.5f);
+        AssertGlides(returning.Select(frames => frames.Second));
+        Assert.Equal(home, returning[^1].Second);
+        Assert.All(clearing.Concat(returning), frames => Assert.Equal(third, frames.Third));
+
+        Unit At(float x, float y)
+        {
+            var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+            speaker.Position = camera.ScreenToWorld(new Vector2(x, y));
+            return speaker;
+        }
+
+        // The three bubbles' frames in each frame of so many seconds, as the renderer draws them.
+        List<(RectangleF First, RectangleF Second, RectangleF Third)> Frames(float seconds)
+        {
+            var frames = new List<(RectangleF, RectangleF, RectangleF)>();
+            for (var i = 0; i <= seconds / HeadlessGame.FRAME; i++)
+            {
+                arena.Game.Step();
+                display.Draw(arena.Game.Engine);
+                var placed = speakers.Select(speaker => Assert.Single(display.Renderer.Balloons.Placed, placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp).Frame).ToList();
+                frames.Add((placed[0], placed[1], placed[2]));
+            }
+
+            return frames;
+        }
+    }
+
+    /// <summary>A glide: in several frames, none of them a leap, that ends in a place.</summary>
+    private static void AssertGlides(IEnumerable<RectangleF> frames)
+    {
+        var moves = frames.Zip(frames.Skip(1), (before, after) => Vector2.Distance(before.Location.ToVector2(), after.Location.ToVector2())).ToList();
+        Assert.InRange(moves.Count(move => move > 0.5f), 4, 30);
+        Assert.All(moves, move => Assert.InRange(move, 0, 40));
+        Assert.Equal(0, moves[^1]);
+    }
+
     private static Unit Rooted(Unit unit)
     {
         unit.unitData.speed = 0;

@@ -21,7 +21,7 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
     {
         var now = scene.Engine.Clock.Time;
         GatherBalloons(scene.Canvas, screen, shownSince: double.NegativeInfinity, now);
-        balloons.Place();
+        balloons.Place(now);
         haveBalloonsBeenDrawn = false;
         Draw(scene.Canvas, screen, scale: 1, isHovered: false, now);
     }

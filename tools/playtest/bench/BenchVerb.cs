@@ -16,6 +16,7 @@ internal static class BenchVerb
     {
         ["rules"] = RulesProbe.Measure,
         ["draw"] = DrawProbe.Measure,
+        ["balloons"] = BalloonProbe.Measure,
         ["hitch"] = HitchProbe.Measure,
         ["start"] = StartProbe.Measure,
         ["save"] = SaveProbe.Measure,

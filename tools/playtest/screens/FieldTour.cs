@@ -20,6 +20,7 @@ public sealed class FieldTour : ITour
         Crowd(studio);
         Bubbles(studio);
         TalkingCrowd(studio);
+        WalkingCrowd(studio);
     }
 
     private static void EnemiesAndGate(Studio studio)
@@ -92,5 +93,18 @@ public sealed class FieldTour : ITour
         arena.Model.scrapLevel.Value = new ScrapLevel(level: 10, StageType.Stage1);
         arena.Model.possessScrap.Value = arena.Model.scrapLevel.Value.upperLimit;
         studio.ShootIn(0.5f, arena.Game, "field-bubbles-under-panel");
+    }
+
+    /// <summary>Ten soldiers haul and talk, a fifth of a second between frames: each bubble keeps to its speaker.</summary>
+    private static void WalkingCrowd(Studio studio)
+    {
+        var game = studio.NewGame();
+        var crowd = new WalkingCrowd(game, speakers: 10, talkers: 10, isTapped: true);
+        for (var i = 0; i < 150; i++)
+        {
+            crowd.Step();
+        }
+
+        studio.ShootStrip(game, "field-bubbles-walking", frames: 6, stepsApart: 12, crowd.Step);
     }
 }

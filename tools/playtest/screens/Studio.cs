@@ -1,5 +1,6 @@
 using System.Drawing;
 using Kestrova.Desktop.Text;
+using SkiaSharp;
 
 namespace Kestrova.Playtest;
 
@@ -23,9 +24,47 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
     public void Shoot(HeadlessGame game, string name)
     {
         using var photo = display.Photograph(game.Engine);
+        Save(photo, name);
+        Proofread(game, name);
+    }
+
+    /// <summary>
+    /// Writes frames side by side, at half size, one every so many steps of the game, which is drawn at every step as it
+    /// is for a player: what the renderer remembers from frame to frame is then as it is in play.
+    /// </summary>
+    public void ShootStrip(HeadlessGame game, string name, int frames, int stepsApart, Action step)
+    {
+        const int GAP = 6;
+        var (width, height) = (PhotoSize.Width / 2, PhotoSize.Height / 2);
+        using var strip = new SKBitmap(frames * width + (frames - 1) * GAP, height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        using var canvas = new SKCanvas(strip);
+        canvas.Clear(SKColors.Black);
+        using var paint = new SKPaint { IsAntialias = true };
+        for (var frame = 0; frame < frames; frame++)
+        {
+            for (var i = 0; i < stepsApart; i++)
+            {
+                step();
+                display.Draw(game.Engine);
+            }
+
+            using var photo = display.Photograph(game.Engine);
+            using var image = SKImage.FromBitmap(photo);
+            canvas.DrawImage(image, SKRect.Create(frame * (width + GAP), 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
+            Proofread(game, name);
+        }
+
+        Save(strip, name);
+    }
+
+    private void Save(SKBitmap photo, string name)
+    {
         photo.SaveAsPng(Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png"));
         ShotCount++;
+    }
 
+    private void Proofread(HeadlessGame game, string name)
+    {
         var navigator = game.Engine.Navigator;
         var scenes = navigator.Loaded.Append(navigator.LoadingScreen);
         var labels = scenes.SelectMany(scene => scene?.Canvas.Descendants() ?? []).OfType<Label>();
