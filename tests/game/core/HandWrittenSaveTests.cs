@@ -99,7 +99,16 @@ public sealed class HandWrittenSaveTests
     private static JsonObject Save(string[] owned, string[]? squad = null)
     {
         var loadout = $$"""{"maxCount":3,"blueprints":[{{string.Join(',', squad ?? owned[^3..])}}]}""";
-        var save = new JsonObject { ["ProgressData/GameProgress"] = 3, ["ProgressData/Budget"] = 5000, ["ProgressData/Loadout"] = loadout };
+        var save = new JsonObject
+        {
+            ["ProgressData/GameProgress"] = 3,
+            ["ProgressData/Budget"] = 5000,
+            ["ProgressData/Loadout"] = loadout,
+            ["ProgressData/Insignia"] = 0,
+            ["ProgressData/BlueprintChallengeCount"] = 0,
+            ["ProgressData/CharacterAllyMessages"] = "[]",
+            ["ProgressData/CharacterEnemyMessages"] = "[]",
+        };
         AddList("Blueprint", owned);
         AddList("PermanentUpgrade", [.. Enumerable.Range(1, 7).Select(level => $$"""{"type":30,"price":1,"level":{{level}}}""")]);
         AddList(

@@ -85,7 +85,7 @@ public sealed class SaveTests
     }
 
     [Fact]
-    public void TheFileIsSetAsideAsItWasBeforeAnUnreadableRecordIsDropped()
+    public void BothFilesAreSetAsideAsTheyWereBeforeAnUnreadableRecordIsDropped()
     {
         var game = PlayedGame();
         game.Engine.Store.SetString("ProgressData/Blueprint/0", "{\"type\":");
@@ -94,7 +94,7 @@ public sealed class SaveTests
 
         var progress = game.Restart().Progress;
 
-        Assert.Equal(damaged, Assert.Single(((MemoryStorage)game.Storage).Files, file => file.Key.Contains("damaged")).Value);
+        Assert.Equal([damaged, damaged], ((MemoryStorage)game.Storage).Files.Where(file => file.Key.Contains("damaged")).Select(file => file.Value));
         Assert.Same(progress.possessBlueprints[0], progress.CurrentSquad.GetBlueprint(0));
     }
 
