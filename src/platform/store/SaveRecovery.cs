@@ -23,19 +23,19 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
         {
             return IsWhole(save)
                 ? Take(save, readsWhole, warning: null)
-                : Take(save, readsWhole, $"{save.Name} and {lastGood.Name} are both damaged; {Kept(save)}", save, lastGood);
+                : Take(save, readsWhole, $"{save.Name} and {lastGood.Name} are both damaged; {GoesOn(save)}", save, lastGood);
         }
 
         var isSaveWhole = IsWhole(save);
         if (IsWhole(lastGood))
         {
             // A save that reads whole but differs is a write behind, or damaged where no check can see it: it is kept quietly.
-            return Take(lastGood, readsWhole, isSaveWhole ? null : $"{save.Name} {Fault(save)}; {lastGood.Name} takes over.", save);
+            return Take(lastGood, readsWhole, isSaveWhole ? null : $"{save.Name} {Fault(save)}{Kept(save)}; {lastGood.Name} takes over.", save);
         }
 
         if (isSaveWhole)
         {
-            return Take(save, readsWhole, lastGood.IsThere ? $"{lastGood.Name} {Fault(lastGood)}; {save.Name} takes over." : null, lastGood);
+            return Take(save, readsWhole, lastGood.IsThere ? $"{lastGood.Name} {Fault(lastGood)}{Kept(lastGood)}; {save.Name} takes over." : null, lastGood);
         }
 
         var chosen = save.Values is not null ? save : lastGood.Values is not null ? lastGood : Nothing;
@@ -46,11 +46,13 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
             (false, true) => $"{save.Name} is missing and {lastGood.Name} {Fault(lastGood)}",
             _ => null,
         };
-        var why = what is null ? null : $"{what}; {Kept(chosen)}";
+        var why = what is null ? null : $"{what}; {GoesOn(chosen)}";
         return Take(chosen, readsWhole, why, save, lastGood);
     }
 
-    private static string Kept(SavedCopy chosen) =>
+    private static string Kept(SavedCopy copy) => copy.IsThere ? ", and is set aside as it is" : "";
+
+    private static string GoesOn(SavedCopy chosen) =>
         $"what is there is kept as it was, and the game {(chosen == Nothing ? "starts afresh" : $"goes on with what could be read of {chosen.Name}")}.";
 
     private static string Fault(SavedCopy copy) => !copy.IsThere ? "is missing" : copy.Values is null ? "cannot be read" : "is damaged";
