@@ -93,14 +93,16 @@ public sealed class KeyValueStore
             return;
         }
 
-        if (outcome is not null)
+        if (outcome is null)
         {
-            Tell();
-            file.Doubt(outcome.SetAside);
-            outcome = null;
+            file.Write([.. values]);
+            return;
         }
 
-        file.Write([.. values]);
+        Tell();
+        file.Doubt(outcome.SetAside);
+        file.Write([.. values], outcome.From);
+        outcome = null;
     }
 
     /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>

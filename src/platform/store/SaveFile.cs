@@ -30,16 +30,25 @@ public sealed class SaveFile(IStorage storage, ILog log)
     /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
     internal SaveRecovery Read() => new(ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
 
-    internal void Write(KeyValuePair<string, object>[] values) => storage.Perform(() => WriteNow(values));
+    /// <param name="values">What to write.</param>
+    /// <param name="readFrom">The copy the values were read from, which is set aside unless the game writes it again as it was.</param>
+    internal void Write(KeyValuePair<string, object>[] values, SavedCopy? readFrom = null) => storage.Perform(() => WriteNow(values, readFrom));
 
     private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
     /// <summary>The last good copy comes first, so that a save cut short between the two leaves it the newer one.</summary>
-    private void WriteNow(KeyValuePair<string, object>[] values)
+    private void WriteNow(KeyValuePair<string, object>[] values, SavedCopy? readFrom)
     {
         try
         {
             var bytes = Encode(values);
+
+            // What the game did not write itself, or has not understood in full, is kept as it was.
+            if (readFrom is { Bytes: { } read, Values.Count: > 0 } && !bytes.SequenceEqual(read))
+            {
+                doubtful.Add(readFrom.Name);
+            }
+
             if (values.Length > 0)
             {
                 Replace(FALLBACK_NAME, bytes);

@@ -159,7 +159,8 @@ public sealed class SaveTests
 
         Assert.Equal(4, game.Progress.possessBlueprints.Count);
         Assert.True(JsonNode.DeepEquals(sound, SaveOf(game)));
-        Assert.Equal(2, storage.Files.Count);
+        Assert.Equal(stale.ToJsonString(), Encoding.UTF8.GetString(storage.Files["save.damaged-1.json"]));
+        Assert.Empty(game.Log.Warnings);
     }
 
     private static string Guids(KestrovaProgressDataManager progress) => string.Join(' ', progress.possessBlueprints.Select(owned => owned.guid));

@@ -30,27 +30,16 @@ public sealed class HeadlessGame
 
     public SceneKey TopScene => Get<KestrovaScenesManager>().peekSceneKey;
 
-    /// <summary>A game at the title, on a save that has only seen the introduction: every key there, and nothing earned.</summary>
+    /// <summary>A game at the title, on a save that has only seen the introduction, as the game wrote it.</summary>
     public static HeadlessGame AtTitle(int seed = 1, string languageCode = "en")
     {
-        var storage = new MemoryStorage();
-        var store = new KeyValueStore(storage, new RecordingLog());
-        foreach (var key in new[] { "Budget", "BlueprintCount", "Insignia", "PermanentUpgradeCount", "SorvaneHistoryCount", "BlueprintChallengeCount" })
-        {
-            store.SetInt($"ProgressData/{key}", 0);
-        }
-
-        foreach (var key in new[] { "Loadout", "CharacterAllyMessages", "CharacterEnemyMessages" })
-        {
-            store.SetString($"ProgressData/{key}", "");
-        }
-
-        store.SetInt("ProgressData/GameProgress", (int)KestrovaGameProgress.AfterLanguageSetting);
-        store.SetString("SettingsData/LanguageSet", $$"""{"languageName":"","languageCode":"{{languageCode}}"}""");
-        store.SetFloat("SettingsData/BgmVolume", SettingsDataManager.DEFAULT_BGM_VOLUME);
-        store.SetFloat("SettingsData/SeVolume", SettingsDataManager.DEFAULT_SE_VOLUME);
-        store.Flush();
-        return new HeadlessGame(seed, storage);
+        var first = new HeadlessGame(seed);
+        first.Progress.gameProgress = KestrovaGameProgress.AfterLanguageSetting;
+        first.Progress.Save();
+        var settings = first.Get<SettingsDataManager>();
+        settings.SetCurrentLanguageSet(settings.FindLanguageSet(languageCode)!);
+        settings.Save();
+        return first.Restart(seed);
     }
 
     /// <summary>Another launch on the same save, as after closing the window.</summary>

@@ -56,8 +56,9 @@ internal sealed class ProgressKeys(KeyValueStore store)
             ?? (isPlayed ? KestrovaGameProgress.AfterLanguageSetting : KestrovaGameProgress.Initial);
         if (((int)progress.gameProgress & ~EVERY_PROGRESS_FLAG) != 0)
         {
-            // The only test made on it is whether it is the first launch's, so it is kept as it is.
             store.ReportDamage();
+            var known = (KestrovaGameProgress)((int)progress.gameProgress & EVERY_PROGRESS_FLAG);
+            progress.gameProgress = known == KestrovaGameProgress.Initial ? KestrovaGameProgress.AfterLanguageSetting : known;
         }
 
         progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
