@@ -12,6 +12,7 @@ public sealed class KeyValueStore
     private bool isReading;
     private bool isDamageSeen;
     private bool isTold;
+    private bool isGoingOn;
     private bool isClosed;
 
     public KeyValueStore(IStorage storage, ILog log)
@@ -60,7 +61,11 @@ public sealed class KeyValueStore
     /// damaged and the last good copy reads whole, it is run again over that copy, and the game goes on from it.
     /// Called once, at the start, before anything is written.
     /// </summary>
-    public void Read(Action read)
+    /// <param name="read">
+    /// Gives whether the game goes on with what it has read, rather than starting afresh. If so, and the first flush
+    /// does not write the file again as it was, the game did not understand all of it: the file is then kept as it was.
+    /// </param>
+    public void Read(Func<bool> read)
     {
         if (recovery is null)
         {
@@ -68,7 +73,7 @@ public sealed class KeyValueStore
             return;
         }
 
-        Settle(recovery.Choose(copy => Take(copy, read)));
+        Settle(recovery.Choose(copy => Take(copy, () => isGoingOn = read())));
         Tell();
     }
 
@@ -101,7 +106,7 @@ public sealed class KeyValueStore
 
         Tell();
         file.Doubt(outcome.SetAside);
-        file.Write([.. values], outcome.From);
+        file.Write([.. values], isGoingOn ? outcome.From : null);
         outcome = null;
     }
 

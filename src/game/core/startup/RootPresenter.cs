@@ -12,6 +12,7 @@ public sealed class RootPresenter(
         {
             progress.Load();
             settings.Load();
+            return progress.gameProgress != KestrovaGameProgress.Initial;
         });
         if (progress.gameProgress == KestrovaGameProgress.Initial)
         {
