@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Kestrova.Tests.Platform;
 
 public sealed class StoreTests : IDisposable
@@ -56,7 +58,7 @@ public sealed class StoreTests : IDisposable
 
         Save(budget: 0);
 
-        Assert.Equal(["broken", "{\"budget\": 7"], Directory.GetFiles(Folder, "*damaged*").Order().Select(File.ReadAllText));
+        Assert.Equal(["broken", "{\"budget\": 7"], Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText).Order());
     }
 
     [Fact]
@@ -87,7 +89,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFlushIsLoggedAndLeavesTheOldSaveWhole()
+    public void AFailedFlushIsLoggedAndLeavesBothFilesWhole()
     {
         var store = Save(budget: 7);
         Directory.CreateDirectory(SavePath + ".tmp");
@@ -95,8 +97,10 @@ public sealed class StoreTests : IDisposable
 
         store.Flush();
 
+        // The last good copy is written first, so it is the newer of the two.
         Assert.Single(log.Errors);
-        Assert.Equal(7, Open().GetInt("budget"));
+        Assert.Equal(7, JsonNode.Parse(File.ReadAllText(SavePath))!["budget"]!.GetValue<int>());
+        Assert.Equal(8, Open().GetInt("budget"));
     }
 
     private KeyValueStore Open() => new(new DiskStorage(Folder), log);

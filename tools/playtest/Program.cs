@@ -13,6 +13,7 @@ internal static class Program
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
         new("monkey", "[short | SEED]", 0, MonkeyVerb.Run),
         new(KillCheck.VICTIM_VERB, "DIR", 1, args => KillCheck.KeepSaving(args[0])),
+        new("fuzz", "[short | CASES cases | SEED]", 0, FuzzVerb.Run),
         new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
         new("window", "DIR", 1, args => WindowWalk.Run(args[0])),
     ];

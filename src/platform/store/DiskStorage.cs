@@ -5,7 +5,23 @@ namespace Kestrova.Platform;
 /// <summary>A real folder, made when it is first written to.</summary>
 public sealed class DiskStorage(string folder) : IStorage
 {
-    public bool Exists(string name) => Path.Exists(PathOf(name));
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be looked into, so that nothing in it can be seen.</exception>
+    public bool Exists(string name)
+    {
+        try
+        {
+            File.GetAttributes(PathOf(name));
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new UnauthorizedAccessException($"The save folder {folder} cannot be read.");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
 
     public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
 
@@ -13,13 +29,27 @@ public sealed class DiskStorage(string folder) : IStorage
     {
         Directory.CreateDirectory(folder);
         var draft = PathOf(name + ".tmp");
-        using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(draft, PathOf(name), overwrite: true);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // File.Exists is false for a folder, which this did not make.
+            if (File.Exists(draft))
+            {
+                File.Delete(draft);
+            }
+
+            throw;
         }
 
-        File.Move(draft, PathOf(name), overwrite: true);
         FlushFolder();
     }
 

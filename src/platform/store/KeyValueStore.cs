@@ -4,13 +4,34 @@ namespace Kestrova.Platform;
 public sealed class KeyValueStore
 {
     private readonly SaveFile file;
-    private readonly OrderedDictionary<string, object> values;
+    private readonly ILog log;
+    private readonly SaveRecovery? recovery;
+    private OrderedDictionary<string, object> values = [];
+    private SaveRecovery.Outcome? outcome;
+    private string source = SaveFile.NAME;
+    private bool isReading;
+    private bool isDamageSeen;
+    private bool isTold;
+    private bool isGoingOn;
     private bool isClosed;
 
     public KeyValueStore(IStorage storage, ILog log)
     {
-        file = new SaveFile(storage, log);
-        values = file.Read();
+        (file, this.log) = (new SaveFile(storage, log), log);
+        try
+        {
+            recovery = file.Read();
+        }
+        catch (UnauthorizedAccessException fault)
+        {
+            // What could not be read must not be written over, should the folder come within reach later in the run.
+            log.Warning($"{fault.Message} The game goes on, but saves nothing in this run.");
+            Close();
+            return;
+        }
+
+        // Until the game reads it, the store takes each value as it is: a copy fails only where it cannot be read.
+        Settle(recovery.Choose(copy => Take(copy, read: null)));
     }
 
     public IEnumerable<string> Keys => values.Keys;
@@ -35,20 +56,95 @@ public sealed class KeyValueStore
 
     public void DeleteAll() => values.Clear();
 
+    /// <summary>
+    /// Runs <paramref name="read"/>, which reports any value that makes no sense, over the save. Where the save is
+    /// damaged and the last good copy reads whole, it is run again over that copy, and the game goes on from it.
+    /// Called once, at the start, before anything is written.
+    /// </summary>
+    /// <param name="read">
+    /// Gives whether the game goes on with what it has read, rather than starting afresh. If so, and the first flush
+    /// does not write the file again as it was, the game did not understand all of it: the file is then kept as it was.
+    /// </param>
+    public void Read(Func<bool> read)
+    {
+        if (recovery is null)
+        {
+            read();
+            return;
+        }
+
+        Settle(recovery.Choose(copy => Take(copy, () => isGoingOn = read())));
+        Tell();
+    }
+
     /// <summary>Says that a stored value made no sense, so that the next flush first sets the file aside as it is.</summary>
-    public void ReportDamage() => file.ReportDamage();
+    public void ReportDamage()
+    {
+        if (isReading)
+        {
+            isDamageSeen = true;
+        }
+        else
+        {
+            file.Doubt([source]);
+        }
+    }
 
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
     public void Flush()
     {
-        if (!isClosed)
+        if (isClosed)
+        {
+            return;
+        }
+
+        if (outcome is null)
         {
             file.Write([.. values]);
+            return;
         }
+
+        Tell();
+        file.Doubt(outcome.SetAside);
+        file.Write([.. values], isGoingOn ? outcome.From : null);
+        outcome = null;
     }
 
     /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>
     public void Close() => isClosed = true;
+
+    private bool Take(SavedCopy copy, Action? read)
+    {
+        values = new OrderedDictionary<string, object>(copy.Values!);
+        (isReading, isDamageSeen) = (true, false);
+        try
+        {
+            read?.Invoke();
+        }
+        finally
+        {
+            isReading = false;
+        }
+
+        return !isDamageSeen;
+    }
+
+    /// <summary>Says once which file the game goes on from, and why, when that is not simply the save.</summary>
+    private void Tell()
+    {
+        if (!isTold && outcome?.Warning is { } warning)
+        {
+            log.Warning(warning);
+        }
+
+        isTold = true;
+    }
+
+    private void Settle(SaveRecovery.Outcome chosen)
+    {
+        outcome = chosen;
+        source = chosen.From.Name;
+    }
 
     private T? Missing<T>(string key)
     {

@@ -16,46 +16,50 @@ public sealed class SaveFile(IStorage storage, ILog log)
 
     private readonly ArrayBufferWriter<byte> buffer = new();
 
-    /// <summary>The files that could not be read, or not all understood. One that is there is set aside before it is written.</summary>
+    /// <summary>The files to set aside before they are next written over: damaged, or not what the game goes on from.</summary>
     private readonly HashSet<string> doubtful = [];
 
-    internal void ReportDamage() => storage.Perform(() => doubtful.Add(NAME));
-
-    internal OrderedDictionary<string, object> Read()
+    /// <summary>Each of the files that is there is set aside, as it is, before anything is written over it.</summary>
+    internal void Doubt(IEnumerable<string> names)
     {
-        if (TryRead(NAME) is { } values)
-        {
-            return values;
-        }
-
-        var fallback = TryRead(FALLBACK_NAME);
-        if (storage.Exists(NAME) || fallback is not null)
-        {
-            log.Warning($"{NAME} cannot be read; going on from {(fallback is null ? "an empty save" : "the last good save")}.");
-        }
-
-        return fallback ?? [];
+        var all = names.ToList();
+        storage.Perform(() => doubtful.UnionWith(all));
     }
 
-    internal void Write(KeyValuePair<string, object>[] values) => storage.Perform(() => WriteNow(values));
+    /// <summary>Both copies, for <see cref="SaveRecovery"/> to choose from.</summary>
+    /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
+    internal SaveRecovery Read() => new(ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
+
+    /// <param name="values">What to write.</param>
+    /// <param name="readFrom">The copy the values were read from, which is set aside unless the game writes it again as it was.</param>
+    internal void Write(KeyValuePair<string, object>[] values, SavedCopy? readFrom = null) => storage.Perform(() => WriteNow(values, readFrom));
 
     private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
-    private void WriteNow(KeyValuePair<string, object>[] values)
+    /// <summary>The last good copy comes first, so that a save cut short between the two leaves it the newer one.</summary>
+    private void WriteNow(KeyValuePair<string, object>[] values, SavedCopy? readFrom)
     {
         try
         {
-            if (values.Length == 0 && storage.Exists(FALLBACK_NAME))
+            var bytes = Encode(values);
+
+            // What the game did not write itself, or has not understood in full, is kept as it was.
+            if (readFrom is { Bytes: { } read, Values.Count: > 0 } && !bytes.SequenceEqual(read))
             {
-                storage.Delete(FALLBACK_NAME);
+                doubtful.Add(readFrom.Name);
             }
 
-            var bytes = Encode(values);
-            Replace(NAME, bytes);
             if (values.Length > 0)
             {
                 Replace(FALLBACK_NAME, bytes);
             }
+            else if (storage.Exists(FALLBACK_NAME))
+            {
+                SetAsideIfDoubtful(FALLBACK_NAME);
+                storage.Delete(FALLBACK_NAME);
+            }
+
+            Replace(NAME, bytes);
         }
         catch (Exception fault) when (IsStorageFault(fault))
         {
@@ -65,15 +69,29 @@ public sealed class SaveFile(IStorage storage, ILog log)
 
     private void Replace(string name, ReadOnlySpan<byte> bytes)
     {
+        SetAsideIfDoubtful(name);
+        try
+        {
+            storage.Write(name, bytes);
+        }
+        catch (Exception fault) when (IsStorageFault(fault) && storage.Exists(name) && TryReadBytes(name) is null)
+        {
+            // Something that is no file, a folder for one, has taken its place since the start.
+            SetAside(name);
+            storage.Write(name, bytes);
+        }
+
+        doubtful.Remove(name);
+    }
+
+    /// <summary>A file that seems absent stays in doubt until a write succeeds: its folder may only be out of reach.</summary>
+    private void SetAsideIfDoubtful(string name)
+    {
         if (doubtful.Contains(name) && storage.Exists(name))
         {
             SetAside(name);
             doubtful.Remove(name);
         }
-
-        // A file that seems absent stays in doubt until a write succeeds: its folder may only be out of reach.
-        storage.Write(name, bytes);
-        doubtful.Remove(name);
     }
 
     /// <summary>Copies rather than moves where it can, so that a write that fails next leaves the old save in its place.</summary>
@@ -103,29 +121,43 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
     }
 
-    private OrderedDictionary<string, object>? TryRead(string name)
+    private SavedCopy ReadCopy(string name)
+    {
+        if (!storage.Exists(name))
+        {
+            return SavedCopy.Absent(name);
+        }
+
+        var bytes = TryReadBytes(name);
+        var isDamaged = false;
+        var values = bytes is null ? null : Parse(bytes, ref isDamaged);
+        return new SavedCopy(name, IsThere: true, bytes, values, isDamaged);
+    }
+
+    /// <summary>Null for a file that is no JSON object. A key written twice keeps its first value, as the store wrote it first.</summary>
+    private static OrderedDictionary<string, object>? Parse(byte[] bytes, ref bool isDamaged)
     {
         try
         {
             // Read as a stream, which passes over the byte-order mark that some editors add.
-            using var document = JsonDocument.Parse(new MemoryStream(TryReadBytes(name) ?? []));
+            using var document = JsonDocument.Parse(new MemoryStream(bytes));
             var values = new OrderedDictionary<string, object>();
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                values[member.Name] = Decode(member.Value);
+                var value = Decode(member.Value, ref isDamaged);
+                isDamaged |= !values.TryAdd(member.Name, value);
             }
 
             return values;
         }
         catch (Exception fault) when (fault is JsonException or InvalidOperationException)
         {
-            storage.Perform(() => doubtful.Add(name));
             return null;
         }
     }
 
     /// <summary>A value that is neither number nor string becomes an empty text, which reads as no number and no record.</summary>
-    private object Decode(JsonElement value)
+    private static object Decode(JsonElement value, ref bool isDamaged)
     {
         try
         {
@@ -144,7 +176,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
             // Another kind of value, or a string with a broken escape.
         }
 
-        ReportDamage();
+        isDamaged = true;
         return "";
     }
 

@@ -31,9 +31,10 @@ public sealed class HandWrittenSaveTests
         var save = Saves[name];
         var game = Launch(save);
 
+        // A file that the game did not write itself is kept once, as it was, before the game writes it in its own form.
         Assert.Equal((int)save["ProgressData/BlueprintCount"]!, game.Progress.possessBlueprints.Count);
         Assert.Single(game.Progress.sorvaneHistories);
-        Assert.Empty(FilesSetAside(game));
+        Assert.Equal([JsonSerializer.SerializeToUtf8Bytes(save)], FilesSetAside(game));
 
         var battle = new HeadlessBattle(game, StageType.Stage1);
         foreach (var blueprint in game.Progress.CurrentSquad.blueprints.Where(Squad.IsValid))
@@ -51,7 +52,7 @@ public sealed class HandWrittenSaveTests
         PressAtRandom(game, SceneKey.Lab);
 
         Assert.Empty(game.Log.Warnings);
-        Assert.Empty(FilesSetAside(game.Restart()));
+        Assert.Single(FilesSetAside(game.Restart()));
     }
 
     [Fact]
@@ -99,7 +100,16 @@ public sealed class HandWrittenSaveTests
     private static JsonObject Save(string[] owned, string[]? squad = null)
     {
         var loadout = $$"""{"maxCount":3,"blueprints":[{{string.Join(',', squad ?? owned[^3..])}}]}""";
-        var save = new JsonObject { ["ProgressData/GameProgress"] = 3, ["ProgressData/Budget"] = 5000, ["ProgressData/Loadout"] = loadout };
+        var save = new JsonObject
+        {
+            ["ProgressData/GameProgress"] = 3,
+            ["ProgressData/Budget"] = 5000,
+            ["ProgressData/Loadout"] = loadout,
+            ["ProgressData/Insignia"] = 0,
+            ["ProgressData/BlueprintChallengeCount"] = 0,
+            ["ProgressData/CharacterAllyMessages"] = "[]",
+            ["ProgressData/CharacterEnemyMessages"] = "[]",
+        };
         AddList("Blueprint", owned);
         AddList("PermanentUpgrade", [.. Enumerable.Range(1, 7).Select(level => $$"""{"type":30,"price":1,"level":{{level}}}""")]);
         AddList(

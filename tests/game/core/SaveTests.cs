@@ -85,7 +85,7 @@ public sealed class SaveTests
     }
 
     [Fact]
-    public void TheFileIsSetAsideAsItWasBeforeAnUnreadableRecordIsDropped()
+    public void BothFilesAreSetAsideAsTheyWereBeforeAnUnreadableRecordIsDropped()
     {
         var game = PlayedGame();
         game.Engine.Store.SetString("ProgressData/Blueprint/0", "{\"type\":");
@@ -94,7 +94,7 @@ public sealed class SaveTests
 
         var progress = game.Restart().Progress;
 
-        Assert.Equal(damaged, Assert.Single(((MemoryStorage)game.Storage).Files, file => file.Key.Contains("damaged")).Value);
+        Assert.Equal([damaged, damaged], ((MemoryStorage)game.Storage).Files.Where(file => file.Key.Contains("damaged")).Select(file => file.Value));
         Assert.Same(progress.possessBlueprints[0], progress.CurrentSquad.GetBlueprint(0));
     }
 
@@ -159,7 +159,8 @@ public sealed class SaveTests
 
         Assert.Equal(4, game.Progress.possessBlueprints.Count);
         Assert.True(JsonNode.DeepEquals(sound, SaveOf(game)));
-        Assert.Equal(2, storage.Files.Count);
+        Assert.Equal(stale.ToJsonString(), Encoding.UTF8.GetString(storage.Files["save.damaged-1.json"]));
+        Assert.Empty(game.Log.Warnings);
     }
 
     private static string Guids(KestrovaProgressDataManager progress) => string.Join(' ', progress.possessBlueprints.Select(owned => owned.guid));

@@ -30,15 +30,16 @@ public sealed class HeadlessGame
 
     public SceneKey TopScene => Get<KestrovaScenesManager>().peekSceneKey;
 
-    /// <summary>A game at the title, on a save that has only seen the introduction.</summary>
+    /// <summary>A game at the title, on a save that has only seen the introduction, as the game wrote it.</summary>
     public static HeadlessGame AtTitle(int seed = 1, string languageCode = "en")
     {
-        var storage = new MemoryStorage();
-        var store = new KeyValueStore(storage, new RecordingLog());
-        store.SetInt("ProgressData/GameProgress", (int)KestrovaGameProgress.AfterLanguageSetting);
-        store.SetString("SettingsData/LanguageSet", $$"""{"languageName":"","languageCode":"{{languageCode}}"}""");
-        store.Flush();
-        return new HeadlessGame(seed, storage);
+        var first = new HeadlessGame(seed);
+        first.Progress.gameProgress = KestrovaGameProgress.AfterLanguageSetting;
+        first.Progress.Save();
+        var settings = first.Get<SettingsDataManager>();
+        settings.SetCurrentLanguageSet(settings.FindLanguageSet(languageCode)!);
+        settings.Save();
+        return first.Restart(seed);
     }
 
     /// <summary>Another launch on the same save, as after closing the window.</summary>

@@ -54,6 +54,7 @@ internal static class KillCheck
             // A warning would mean that the save itself was broken and only the last good one had helped out.
             var log = new RecordingLog();
             var store = new KeyValueStore(storage, log);
+            store.Read(() => true);
             lost += store.GetInt(COUNTER) - lastDone is 0 or 1 && log.Warnings.Count == 0 && Contents(store) == original ? 0 : 1;
         }
 

@@ -7,6 +7,9 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
 {
     public const int HISTORY_LIMIT = 100;
 
+    /// <summary>Far beyond any real amount, and far enough below the largest int that adding to it is safe.</summary>
+    public const int LARGEST_AMOUNT = 999_999_999;
+
     public readonly IReadOnlyList<Blueprint> originalBlueprints = originalBlueprints;
     public readonly ReactiveProperty<int> budget = new(0);
 
@@ -60,16 +63,18 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
         RestoreStartingBlueprints(storedSquad);
         CurrentSquad = new Squad(storedSquad?.blueprints.Select(OwnedOrItself) ?? possessBlueprints);
         RefreshInsigniaBonus();
-    }
 
-    /// <summary>The state of a first launch. A save that holds earnings is set aside before they are wiped.</summary>
-    public void Initialize()
-    {
-        if (budget.Value > 0 || sorvaneHistories.Count > 0 || possessBlueprints.Count > originalBlueprints.Count)
+        // A first launch wipes the progress, and no save holds earnings before the first launch is over.
+        if (gameProgress == KestrovaGameProgress.Initial
+            && (budget.Value > 0 || sorvaneHistories.Count > 0 || possessBlueprints.Count > originalBlueprints.Count))
         {
             store.ReportDamage();
         }
+    }
 
+    /// <summary>The state of a first launch.</summary>
+    public void Initialize()
+    {
         budget.Value = 0;
         gameProgress = KestrovaGameProgress.Initial;
         possessBlueprints = [.. originalBlueprints.Select(original => original.DeepCopy(useDefaultColor: true))];
@@ -81,8 +86,11 @@ public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyLi
         characterEnemyMessages = [];
     }
 
+    /// <summary>An amount stops at its largest value, in memory too, so that what is written reads back as undamaged.</summary>
     public void Save()
     {
+        budget.Value = Math.Clamp(budget.Value, 0, LARGEST_AMOUNT);
+        blueprintChallengeCount = Math.Clamp(blueprintChallengeCount, 0, LARGEST_AMOUNT);
         RefreshInsigniaBonus();
         sorvaneHistories.RemoveRange(0, Math.Max(0, sorvaneHistories.Count - HISTORY_LIMIT));
         keys.Write(this);

@@ -16,9 +16,16 @@ internal sealed class ProgressKeys(KeyValueStore store)
     private const string ALLY_MESSAGES = "ProgressData/CharacterAllyMessages";
     private const string ENEMY_MESSAGES = "ProgressData/CharacterEnemyMessages";
 
-    /// <summary>Far beyond any real amount, and far enough below the largest int that adding to it is safe.</summary>
-    private const int LARGEST_AMOUNT = 999_999_999;
+    private const int LARGEST_AMOUNT = KestrovaProgressDataManager.LARGEST_AMOUNT;
     private const int EVERY_INSIGNIA = ((int)Insignia.GetAllInsignia << 1) - 1;
+    private const int EVERY_PROGRESS_FLAG = ((int)KestrovaGameProgress.EndlessHighScored << 1) - 1;
+
+    /// <summary>Every save writes these; where one is there, all must be.</summary>
+    private static readonly string[] Written =
+    [
+        GAME_PROGRESS, BUDGET, $"{BLUEPRINT}Count", LOADOUT, INSIGNIA, $"{PERMANENT_UPGRADE}Count", $"{HISTORY}Count",
+        CHALLENGE_COUNT, ALLY_MESSAGES, ENEMY_MESSAGES,
+    ];
 
     public void Write(KestrovaProgressDataManager progress)
     {
@@ -38,14 +45,26 @@ internal sealed class ProgressKeys(KeyValueStore store)
     /// <summary>Reads everything but the squad, which has to be matched with the owned blueprints.</summary>
     public void Read(KestrovaProgressDataManager progress)
     {
+        if (Written.Any(store.HasKey) && !Written.All(store.HasKey))
+        {
+            store.ReportDamage();
+        }
+
         // A first run wipes the progress, so a save that has only lost this one value must not pass for one.
         var isPlayed = store.HasKey(GAME_PROGRESS) || store.HasKey(LOADOUT);
         progress.gameProgress = (KestrovaGameProgress?)store.GetInt(GAME_PROGRESS)
             ?? (isPlayed ? KestrovaGameProgress.AfterLanguageSetting : KestrovaGameProgress.Initial);
+        if (((int)progress.gameProgress & ~EVERY_PROGRESS_FLAG) != 0)
+        {
+            store.ReportDamage();
+            var known = (KestrovaGameProgress)((int)progress.gameProgress & EVERY_PROGRESS_FLAG);
+            progress.gameProgress = known == KestrovaGameProgress.Initial ? KestrovaGameProgress.AfterLanguageSetting : known;
+        }
+
         progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
         progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf);
         progress.permanentUpgrades = ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf);
-        progress.insigniaFlags = (Insignia)(ReadAmount(INSIGNIA, int.MaxValue) & EVERY_INSIGNIA);
+        progress.insigniaFlags = (Insignia)ReadFlags(INSIGNIA, EVERY_INSIGNIA);
         progress.sorvaneHistories = ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history);
         progress.blueprintChallengeCount = ReadAmount(CHALLENGE_COUNT, LARGEST_AMOUNT);
         progress.characterAllyMessages = ReadIds(ALLY_MESSAGES);
@@ -89,8 +108,9 @@ internal sealed class ProgressKeys(KeyValueStore store)
     }
 
     /// <summary>
-    /// Reads the records below the count. When the count itself is damaged every record is read, since a save leaves
-    /// none above its count; a save of an older version may have, so repeats are dropped.
+    /// Reads the records below the count; each of them must be there and make sense. When the count itself is damaged
+    /// every record is read, since a save leaves none above its count; a save of an older version may have, so repeats
+    /// are dropped.
     /// </summary>
     private List<T> ReadList<T>(string name, Func<T, bool> isSound, Func<T, object> identity)
         where T : class
@@ -98,16 +118,32 @@ internal sealed class ProgressKeys(KeyValueStore store)
         var prefix = $"{name}/";
         var indexes = IndexedKeys(name).Select(indexed => indexed.Index).Distinct().Order().ToList();
         var count = store.GetInt($"{name}Count") ?? -1;
-        var records = indexes.Where(index => count < 0 || index < count)
-            .Select(index => store.GetRecord(prefix + index, isSound))
-            .OfType<T>();
+        var within = indexes.Where(index => count < 0 || index < count).ToList();
+        var records = within.Select(index => store.GetRecord(prefix + index, isSound)).OfType<T>().ToList();
+        if (count >= 0 && (records.Count < count || HasStrangerAbove(prefix, count, indexes)))
+        {
+            store.ReportDamage();
+        }
+
         if (indexes.Count == 0 || (count >= 0 && count <= indexes[^1] + 1L))
         {
-            return [.. records];
+            return records;
         }
 
         store.ReportDamage();
         return [.. records.DistinctBy(identity)];
+    }
+
+    /// <summary>A record above the count that repeats none below it was cut off by a lowered count, not left by an older save.</summary>
+    private bool HasStrangerAbove(string prefix, int count, List<int> indexes)
+    {
+        if (indexes.Count == 0 || indexes[^1] < count)
+        {
+            return false;
+        }
+
+        var below = indexes.Where(index => index < count).Select(index => store.GetString(prefix + index)).ToHashSet();
+        return indexes.Where(index => index >= count).Any(index => !below.Contains(store.GetString(prefix + index)));
     }
 
     private int ReadAmount(string key, int largest)
@@ -120,6 +156,18 @@ internal sealed class ProgressKeys(KeyValueStore store)
         }
 
         return amount;
+    }
+
+    /// <summary>Bits that name nothing are dropped: clamped, the value would hold every flag.</summary>
+    private int ReadFlags(string key, int every)
+    {
+        var stored = ReadAmount(key, int.MaxValue);
+        if ((stored & ~every) != 0)
+        {
+            store.ReportDamage();
+        }
+
+        return stored & every;
     }
 
     private List<int> ReadIds(string key) => [.. store.GetRecord<List<int>>(key, _ => true)?.Distinct() ?? []];

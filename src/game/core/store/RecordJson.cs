@@ -5,7 +5,7 @@ using System.Text.Json.Serialization.Metadata;
 namespace Kestrova.Game.Core;
 
 /// <summary>The stored form of the records: one JSON text under one key.</summary>
-[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]
+[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true, AllowDuplicateProperties = false)]
 [JsonSerializable(typeof(Blueprint))]
 [JsonSerializable(typeof(Squad))]
 [JsonSerializable(typeof(PermanentUpgrade))]

@@ -20,6 +20,12 @@ public sealed class SettingsDataManager(
 
     public void Load()
     {
+        string[] written = [LANGUAGE_SET, BGM_VOLUME, SE_VOLUME];
+        if (written.Any(store.HasKey) && !written.All(store.HasKey))
+        {
+            store.ReportDamage();
+        }
+
         var stored = store.GetRecord<LanguageSet>(LANGUAGE_SET, set => FindLanguageSet(set.languageCode) is not null);
         SetCurrentLanguageSet(FindLanguageSet(stored?.languageCode) ?? languageSets[0]);
         bgmVolume = ReadVolume(BGM_VOLUME, DEFAULT_BGM_VOLUME);
