@@ -1,8 +1,10 @@
 namespace Kestrova.Playtest;
 
 /// <summary>
-/// Draws by turns two walking crowds of the same soldiers, in one of which every soldier talks and in the other only a few.
-/// Each has a display of its own, so that each layout remembers only its own crowd's balloons.
+/// Draws by turns three walking crowds of the same soldiers: one in which every soldier talks, one in which only a few
+/// do, and one in which nobody does. The balloons' own cost is a crowd's draw time less the silent crowd's, so that the
+/// soldiers, heaps and HUD that all three draw alike do not hide how the balloons' cost grows. Each crowd has a display
+/// of its own, so that each layout remembers only its own crowd's balloons.
 /// </summary>
 internal static class BalloonProbe
 {
@@ -10,39 +12,63 @@ internal static class BalloonProbe
     private const int FEW = 10;
     private const int FRAMES = 300;
 
+    /// <summary>Below this the few balloons' cost is lost in the timer's noise, and the ratio would mean nothing.</summary>
+    private const double LEAST_MEASURABLE_MS = 0.05;
+
     public static Figure[] Measure(int seed)
     {
-        var (many, few) = (Crowd(SPEAKERS, seed), Crowd(FEW, seed));
-        using var manyDisplay = new OffscreenDisplay(DrawProbe.WindowSize, worksAhead: true);
-        using var fewDisplay = new OffscreenDisplay(DrawProbe.WindowSize, worksAhead: true);
-        for (var seconds = 0f; seconds < WalkingCrowd.TALK_SECONDS || !manyDisplay.Renderer.IsWarm || !fewDisplay.Renderer.IsWarm; seconds += HeadlessGame.FRAME)
+        var crowds = new[] { SPEAKERS, FEW, 0 }.Select(talkers => new Drawn(Crowd(talkers, seed))).ToArray();
+        try
         {
-            many.Step();
-            few.Step();
-            manyDisplay.Show(many.Game.Engine);
-            fewDisplay.Show(few.Game.Engine);
-        }
+            for (var seconds = 0f; seconds < WalkingCrowd.TALK_SECONDS || !crowds.All(crowd => crowd.Display.Renderer.IsWarm); seconds += HeadlessGame.FRAME)
+            {
+                Array.ForEach(crowds, crowd => crowd.Step(timings: null));
+            }
 
-        var (manyTimes, fewTimes) = (new Timings(), new Timings());
-        var (manyUp, fewUp) = (new List<int>(), new List<int>());
-        var leaps = new BalloonLeaps();
-        while (manyTimes.Count < FRAMES)
+            var leaps = new BalloonLeaps();
+            var (many, few, none) = (crowds[0], crowds[1], crowds[2]);
+            while (many.Times.Count < FRAMES)
+            {
+                Array.ForEach(crowds, crowd => crowd.Step(crowd.Times));
+                leaps.Watch(many.Display.Renderer.Balloons);
+            }
+
+            var (manyCost, fewCost) = (many.Times.Median - none.Times.Median, few.Times.Median - none.Times.Median);
+            var remark = $"the balloons cost {manyCost:0.00} ms with {many.MedianUp} up against {fewCost:0.00} ms with {few.MedianUp}; "
+                + $"whole frames {many.Times.Median:0.00}, {few.Times.Median:0.00} and, with none up, {none.Times.Median:0.00} ms; "
+                + $"the slowest frame with many took {many.Times.Longest:0.0} ms. Their moves: {leaps}";
+            return [new("balloons", manyCost / Math.Max(fewCost, LEAST_MEASURABLE_MS), "x", Limit: 15, remark)];
+        }
+        finally
         {
-            many.Step();
-            few.Step();
-            manyTimes.Time(() => manyDisplay.Show(many.Game.Engine));
-            fewTimes.Time(() => fewDisplay.Show(few.Game.Engine));
-            leaps.Watch(manyDisplay.Renderer.Balloons);
-            manyUp.Add(manyDisplay.Renderer.Balloons.Placed.Count);
-            fewUp.Add(fewDisplay.Renderer.Balloons.Placed.Count);
+            Array.ForEach(crowds, crowd => crowd.Display.Dispose());
         }
-
-        var remark = $"{manyTimes.Median:0.00} ms with {Median(manyUp)} balloons up against {fewTimes.Median:0.00} ms with {Median(fewUp)}; "
-            + $"the slowest frame with many took {manyTimes.Longest:0.0} ms. Their moves: {leaps}";
-        return [new("balloons", manyTimes.Median / fewTimes.Median, "x", Limit: 15, remark)];
     }
 
     private static WalkingCrowd Crowd(int talkers, int seed) => new(HeadlessGame.AtTitle(seed), SPEAKERS, talkers, isTapped: false, seed);
 
-    private static int Median(List<int> counts) => counts.Order().ElementAt(counts.Count / 2);
+    /// <summary>A crowd on a display of its own, with its draw times and how many balloons each frame showed.</summary>
+    private sealed class Drawn(WalkingCrowd crowd)
+    {
+        private readonly List<int> up = [];
+
+        public OffscreenDisplay Display { get; } = new(DrawProbe.WindowSize, worksAhead: true);
+
+        public Timings Times { get; } = new();
+
+        public int MedianUp => up.Order().ElementAt(up.Count / 2);
+
+        public void Step(Timings? timings)
+        {
+            crowd.Step();
+            if (timings is null)
+            {
+                Display.Show(crowd.Game.Engine);
+                return;
+            }
+
+            timings.Time(() => Display.Show(crowd.Game.Engine));
+            up.Add(Display.Renderer.Balloons.Placed.Count);
+        }
+    }
 }
