@@ -49,7 +49,7 @@ need_test_packages() {
 }
 
 # The scripts' own install, and the one they print for whoever may install.
-APT_INSTALL="apt-get install -y --no-install-recommends"
+APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
 
 # Says who may install the missing packages here, and gives the command for them: with sudo where it is installed,
 # and otherwise as root, whose password su asks for. A root shell takes that command too.
@@ -94,7 +94,7 @@ install_missing_packages() {
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
   "${as_root[@]}" apt-get update >"$log" 2>&1 || echo "The package lists could not be refreshed; installing from those at hand." >&2
-  if ! "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive $APT_INSTALL "${missing_packages[@]}" >>"$log" 2>&1; then
+  if ! "${as_root[@]}" $APT_INSTALL "${missing_packages[@]}" >>"$log" 2>&1; then
     echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
     tail -n 15 "$log" | sed 's/^/  /' >&2
     exit 1

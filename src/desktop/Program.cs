@@ -45,7 +45,8 @@ internal static class Program
             ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads).ToList()
             : [];
         return missing.Count > 0
-            ? $"Kestrova could not open a window, since libraries it needs are missing: {string.Join(", ", missing)}"
+            ? $"Kestrova could not open a window, since libraries it needs are missing: {string.Join(", ", missing)}. "
+                + $"Install the packages that {Path.GetFileName(SystemPackages.ShippedList)} beside it lists, and start it again."
             : $"Kestrova needs a display, and could not open a window: {fault.Message}";
     }
 
