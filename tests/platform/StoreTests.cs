@@ -37,15 +37,18 @@ public sealed class StoreTests : IDisposable
     public void AnUnreadableFileIsSetAsideAndTheLastGoodSaveGoesOn(string damage)
     {
         Save(budget: 7);
-        for (var round = 1; round <= 2; round++)
+
+        // The same damage again, from a cause that lasts, is kept once; another is kept beside it.
+        string[][] keptAfter = [[damage], [damage], [damage, damage + " "]];
+        foreach (var (round, kept) in keptAfter.Index())
         {
-            File.WriteAllText(SavePath, damage);
+            File.WriteAllText(SavePath, kept[^1]);
             var store = Open();
             store.Flush();
 
             Assert.Equal(7, store.GetInt("budget"));
-            Assert.Equal(round, log.Warnings.Count);
-            Assert.Equal(Enumerable.Repeat(damage, round), Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText));
+            Assert.Equal(round + 1, log.Warnings.Count);
+            Assert.Equal(kept, Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText).Order(StringComparer.Ordinal));
         }
     }
 

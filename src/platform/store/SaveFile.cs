@@ -94,18 +94,33 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
     }
 
-    /// <summary>Copies rather than moves where it can, so that a write that fails next leaves the old save in its place.</summary>
+    /// <summary>
+    /// Copies rather than moves where it can, so that a write that fails next leaves the old save in its place. Bytes
+    /// already kept are not kept again, so that a damage with a lasting cause does not add a copy at every start.
+    /// </summary>
     private void SetAside(string name)
     {
-        var asideName = Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json")
-            .First(candidate => !storage.Exists(candidate));
-        if (TryReadBytes(name) is { } bytes)
+        var bytes = TryReadBytes(name);
+        foreach (var asideName in Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json"))
         {
-            storage.Write(asideName, bytes);
-        }
-        else
-        {
-            storage.Rename(name, asideName);
+            if (!storage.Exists(asideName))
+            {
+                if (bytes is null)
+                {
+                    storage.Rename(name, asideName);
+                }
+                else
+                {
+                    storage.Write(asideName, bytes);
+                }
+
+                return;
+            }
+
+            if (bytes is not null && TryReadBytes(asideName) is { } kept && kept.AsSpan().SequenceEqual(bytes))
+            {
+                return;
+            }
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class DamagedSaveTests : IDisposable
     private static Dictionary<string, string> Outcomes { get; } = new()
     {
         ["one digit changed inside one battle record"] = "nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts",
-        ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 2 set aside, 1 warning, 0 errors, 0 drafts",
+        ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 1 set aside, 1 warning, 0 errors, 0 drafts",
     };
 
     public void Dispose() => folder.Delete(recursive: true);
