@@ -67,6 +67,34 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
 
+    /// <summary>
+    /// Earlier versions left the records above a count in place, after a refund or the deletion of the newest
+    /// blueprint. With no better copy beside them they are read as they always were, and the next save drops them.
+    /// </summary>
+    [Fact]
+    public void RecordsThatEarlierVersionsLeftAboveACountAreNoDamage()
+    {
+        var storage = new DiskStorage(folder.FullName);
+        var store = new HeadlessGame(storage: storage).WithRichSave().Engine.Store;
+        var whole = File.ReadAllText(SavePath);
+        foreach (var (list, change) in new[] { ("Blueprint", "guid"), ("PermanentUpgrade", "level") })
+        {
+            var count = store.GetInt($"ProgressData/{list}Count")!.Value;
+            var above = JsonNode.Parse(store.GetString($"ProgressData/{list}/{count - 1}")!)!.AsObject();
+            above[change] = change == "guid" ? "00000000-0000-4000-8000-000000000099" : above[change]!.GetValue<int>() + 1;
+            store.SetString($"ProgressData/{list}/{count}", above.ToJsonString());
+        }
+
+        store.Flush();
+        var blueprints = store.GetInt("ProgressData/BlueprintCount");
+
+        var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
+
+        Assert.Equal("nothing lost, 0 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal(blueprints, game.Progress.possessBlueprints.Count);
+        Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
+    }
+
     [Fact]
     public void AChallengeCountAtItsClampStaysThereAndReadsBackUndamaged()
     {
