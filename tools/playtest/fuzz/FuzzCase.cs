@@ -82,7 +82,7 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         var isOneWhole = ofLastGood is null || (ofSave.Family == SaveDamage.WHOLE && IsSeenAlone(ofLastGood));
         Family = ofLastGood is null ? ofSave.Family : $"{ofSave.Family}, {ofLastGood.Family}";
         Place(ofSave, savePath);
-        Place(ofLastGood ?? new Harm("whole", whole), lastGoodPath);
+        Place(ofLastGood ?? new Harm(SaveDamage.WHOLE, whole), lastGoodPath);
 
         var storage = new DiskStorage(folder.FullName);
         var game = new HeadlessGame(seed, storage).Open(SceneKey.MainMenu);
