@@ -37,15 +37,18 @@ public sealed class StoreTests : IDisposable
     public void AnUnreadableFileIsSetAsideAndTheLastGoodSaveGoesOn(string damage)
     {
         Save(budget: 7);
-        for (var round = 1; round <= 2; round++)
+
+        // The same damage again, from a cause that lasts, is kept once; another is kept beside it.
+        string[][] keptAfter = [[damage], [damage], [damage, damage + " "]];
+        foreach (var (round, kept) in keptAfter.Index())
         {
-            File.WriteAllText(SavePath, damage);
+            File.WriteAllText(SavePath, kept[^1]);
             var store = Open();
             store.Flush();
 
             Assert.Equal(7, store.GetInt("budget"));
-            Assert.Equal(round, log.Warnings.Count);
-            Assert.Equal(Enumerable.Repeat(damage, round), Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText));
+            Assert.Equal(round + 1, log.Warnings.Count);
+            Assert.Equal(kept, Directory.GetFiles(Folder, "*damaged*").Select(File.ReadAllText).Order(StringComparer.Ordinal));
         }
     }
 
@@ -88,20 +91,52 @@ public sealed class StoreTests : IDisposable
         Assert.Empty(Open().Keys);
     }
 
-    [Fact]
-    public void AFailedFlushIsLoggedAndLeavesBothFilesWhole()
+    [Theory]
+    [InlineData(SaveFile.FALLBACK_NAME)]
+    [InlineData(SaveFile.NAME)]
+    public void AFolderAtADraftsPlaceStopsNoSave(string name)
     {
-        var store = Save(budget: 7);
-        Directory.CreateDirectory(SavePath + ".tmp");
+        Save(budget: 7);
+        var inTheWay = Path.Combine(Folder, name + ".tmp");
+        Directory.CreateDirectory(inTheWay);
+        File.WriteAllText(Path.Combine(inTheWay, "inside.txt"), "kept");
+
+        var store = Open();
+        for (var budget = 8; budget <= 10; budget++)
+        {
+            store.SetInt("budget", budget);
+            store.Flush();
+
+            Assert.Equal((budget, budget), (BudgetIn(SaveFile.NAME), BudgetIn(SaveFile.FALLBACK_NAME)));
+        }
+
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+        Assert.Equal(
+            new[] { SaveFile.NAME, SaveFile.FALLBACK_NAME, name + ".tmp" }.Order(StringComparer.Ordinal),
+            Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(inTheWay, "inside.txt")));
+    }
+
+    /// <summary>The last good copy is written first, so where a write fails it is never the older of the two.</summary>
+    [Theory]
+    [InlineData(SaveFile.FALLBACK_NAME, 7, 7)]
+    [InlineData(SaveFile.NAME, 7, 8)]
+    public void AFailedFlushIsLoggedAndLeavesBothFilesWhole(string failing, int inSave, int inLastGood)
+    {
+        Save(budget: 7);
+        var store = new KeyValueStore(new FailingWrites(new DiskStorage(Folder), failing), log);
         store.SetInt("budget", 8);
 
         store.Flush();
 
-        // The last good copy is written first, so it is the newer of the two.
-        Assert.Single(log.Errors);
-        Assert.Equal(7, JsonNode.Parse(File.ReadAllText(SavePath))!["budget"]!.GetValue<int>());
-        Assert.Equal(8, Open().GetInt("budget"));
+        Assert.Contains("Cannot save", Assert.Single(log.Errors));
+        Assert.Equal((inSave, inLastGood), (BudgetIn(SaveFile.NAME), BudgetIn(SaveFile.FALLBACK_NAME)));
+        Assert.Equal(inLastGood, Open().GetInt("budget"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
     }
+
+    private int BudgetIn(string name) => JsonNode.Parse(File.ReadAllText(Path.Combine(Folder, name)))!["budget"]!.GetValue<int>();
 
     private KeyValueStore Open() => new(new DiskStorage(Folder), log);
 
@@ -111,5 +146,27 @@ public sealed class StoreTests : IDisposable
         store.SetInt("budget", budget);
         store.Flush();
         return store;
+    }
+
+    /// <summary>A disk on which one file cannot be written, as a full one would fail.</summary>
+    private sealed class FailingWrites(IStorage inner, string failing) : IStorage
+    {
+        public bool Exists(string name) => inner.Exists(name);
+
+        public byte[] Read(string name) => inner.Read(name);
+
+        public void Write(string name, ReadOnlySpan<byte> bytes)
+        {
+            if (name == failing)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            inner.Write(name, bytes);
+        }
+
+        public void Rename(string name, string newName) => inner.Rename(name, newName);
+
+        public void Delete(string name) => inner.Delete(name);
     }
 }

@@ -28,7 +28,7 @@ public sealed class DiskStorage(string folder) : IStorage
     public void Write(string name, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(folder);
-        var draft = PathOf(name + ".tmp");
+        var draft = DraftOf(name);
         try
         {
             using (var stream = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
@@ -68,6 +68,11 @@ public sealed class DiskStorage(string folder) : IStorage
     private static extern int Close(int descriptor);
 
     private string PathOf(string name) => Path.Combine(folder, name);
+
+    /// <summary>A draft that a write cut short left behind is written over; a folder, or anything else that is no file, is passed by.</summary>
+    private string DraftOf(string name) =>
+        Enumerable.Range(0, int.MaxValue).Select(number => PathOf(number == 0 ? $"{name}.tmp" : $"{name}.{number}.tmp"))
+            .First(draft => File.Exists(draft) || !Path.Exists(draft));
 
     /// <summary>On Unix a rename survives a power cut only once its folder is flushed, which .NET has no call for.</summary>
     private void FlushFolder()

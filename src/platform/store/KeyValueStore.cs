@@ -6,11 +6,15 @@ public sealed class KeyValueStore
     private readonly SaveFile file;
     private readonly ILog log;
     private readonly SaveRecovery? recovery;
+
+    /// <summary>Keys of the copy read that the game never reads, and drops at the next flush.</summary>
+    private readonly HashSet<string> leftovers = [];
     private OrderedDictionary<string, object> values = [];
     private SaveRecovery.Outcome? outcome;
     private string source = SaveFile.NAME;
     private bool isReading;
     private bool isDamageSeen;
+    private bool isDoubtSeen;
     private bool isTold;
     private bool isGoingOn;
     private bool isClosed;
@@ -90,6 +94,18 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Says that a stored key lies above its list's count, where earlier versions left records behind: the next flush
+    /// drops it, and that alone is no reason to keep the file as it was.
+    /// </summary>
+    public void ReportLeftover(string key) => leftovers.Add(key);
+
+    /// <summary>
+    /// Says that records above a count may have been cut off by a lowered count. Such a copy gives way to one that
+    /// reads whole, but where there is none the game reads it as it always has, without a warning.
+    /// </summary>
+    public void ReportDoubt() => isDoubtSeen |= isReading;
+
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
     public void Flush()
     {
@@ -106,17 +122,18 @@ public sealed class KeyValueStore
 
         Tell();
         file.Doubt(outcome.SetAside);
-        file.Write([.. values], isGoingOn ? outcome.From : null);
+        file.Write([.. values], isGoingOn ? outcome.From : null, leftovers);
         outcome = null;
     }
 
     /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>
     public void Close() => isClosed = true;
 
-    private bool Take(SavedCopy copy, Action? read)
+    private SaveRecovery.Reading Take(SavedCopy copy, Action? read)
     {
         values = new OrderedDictionary<string, object>(copy.Values!);
-        (isReading, isDamageSeen) = (true, false);
+        (isReading, isDamageSeen, isDoubtSeen) = (true, false, false);
+        leftovers.Clear();
         try
         {
             read?.Invoke();
@@ -126,7 +143,7 @@ public sealed class KeyValueStore
             isReading = false;
         }
 
-        return !isDamageSeen;
+        return isDamageSeen ? SaveRecovery.Reading.Damaged : isDoubtSeen ? SaveRecovery.Reading.Doubtful : SaveRecovery.Reading.Whole;
     }
 
     /// <summary>Says once which file the game goes on from, and why, when that is not simply the save.</summary>

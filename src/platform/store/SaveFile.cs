@@ -32,22 +32,27 @@ public sealed class SaveFile(IStorage storage, ILog log)
 
     /// <param name="values">What to write.</param>
     /// <param name="readFrom">The copy the values were read from, which is set aside unless the game writes it again as it was.</param>
-    internal void Write(KeyValuePair<string, object>[] values, SavedCopy? readFrom = null) => storage.Perform(() => WriteNow(values, readFrom));
+    /// <param name="dropped">Keys of that copy that the game leaves out on purpose, which do not make it set aside.</param>
+    internal void Write(KeyValuePair<string, object>[] values, SavedCopy? readFrom = null, IReadOnlySet<string>? dropped = null)
+    {
+        var droppedNow = dropped?.ToHashSet() ?? [];
+        storage.Perform(() => WriteNow(values, readFrom, droppedNow));
+    }
 
     private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
     /// <summary>The last good copy comes first, so that a save cut short between the two leaves it the newer one.</summary>
-    private void WriteNow(KeyValuePair<string, object>[] values, SavedCopy? readFrom)
+    private void WriteNow(KeyValuePair<string, object>[] values, SavedCopy? readFrom, HashSet<string> dropped)
     {
         try
         {
-            var bytes = Encode(values);
-
             // What the game did not write itself, or has not understood in full, is kept as it was.
-            if (readFrom is { Bytes: { } read, Values.Count: > 0 } && !bytes.SequenceEqual(read))
+            if (readFrom is { Bytes: { } read, Values: { Count: > 0 } was } && !IsWrittenAgain(values, read, was, dropped))
             {
                 doubtful.Add(readFrom.Name);
             }
+
+            var bytes = Encode(values);
 
             if (values.Length > 0)
             {
@@ -65,6 +70,18 @@ public sealed class SaveFile(IStorage storage, ILog log)
         {
             log.Error($"Cannot save: {fault.Message}");
         }
+    }
+
+    /// <summary>Whether the values are those read, in a file as the game writes it, less only the keys dropped on purpose.</summary>
+    private bool IsWrittenAgain(KeyValuePair<string, object>[] values, byte[] read, OrderedDictionary<string, object> was, HashSet<string> dropped)
+    {
+        if (!Encode([.. was]).SequenceEqual(read))
+        {
+            return false;
+        }
+
+        return was.Where(pair => !dropped.Contains(pair.Key)).Select(pair => (pair.Key, pair.Value))
+            .SequenceEqual(values.Select(pair => (pair.Key, pair.Value)));
     }
 
     private void Replace(string name, ReadOnlySpan<byte> bytes)
@@ -94,18 +111,33 @@ public sealed class SaveFile(IStorage storage, ILog log)
         }
     }
 
-    /// <summary>Copies rather than moves where it can, so that a write that fails next leaves the old save in its place.</summary>
+    /// <summary>
+    /// Copies rather than moves where it can, so that a write that fails next leaves the old save in its place. Bytes
+    /// already kept are not kept again, so that a damage with a lasting cause does not add a copy at every start.
+    /// </summary>
     private void SetAside(string name)
     {
-        var asideName = Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json")
-            .First(candidate => !storage.Exists(candidate));
-        if (TryReadBytes(name) is { } bytes)
+        var bytes = TryReadBytes(name);
+        foreach (var asideName in Enumerable.Range(1, int.MaxValue - 1).Select(number => $"save.damaged-{number}.json"))
         {
-            storage.Write(asideName, bytes);
-        }
-        else
-        {
-            storage.Rename(name, asideName);
+            if (!storage.Exists(asideName))
+            {
+                if (bytes is null)
+                {
+                    storage.Rename(name, asideName);
+                }
+                else
+                {
+                    storage.Write(asideName, bytes);
+                }
+
+                return;
+            }
+
+            if (bytes is not null && TryReadBytes(asideName) is { } kept && kept.AsSpan().SequenceEqual(bytes))
+            {
+                return;
+            }
         }
     }
 

@@ -11,31 +11,52 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
 
     private SavedCopy? loaded;
 
-    /// <param name="readsWhole">
-    /// Loads a copy's values and says whether nothing in them was found damaged. The copy chosen is the last one it loads.
-    /// </param>
-    public Outcome Choose(Func<SavedCopy, bool> readsWhole)
+    /// <summary>
+    /// How well a copy reads. A doubtful one holds records above a count, which earlier versions left behind and a
+    /// lowered count leaves too: it gives way to a whole copy, but where there is none it is as good as one.
+    /// </summary>
+    public enum Reading
+    {
+        Damaged,
+        Doubtful,
+        Whole,
+    }
+
+    /// <param name="read">Loads a copy's values and says how well they read. The copy chosen is the last one it loads.</param>
+    public Outcome Choose(Func<SavedCopy, Reading> read)
     {
         loaded = null;
-        bool IsWhole(SavedCopy copy) => copy.Values is not null && Load(copy, readsWhole) && !copy.IsDamaged;
+        Reading ReadingOf(SavedCopy copy)
+        {
+            if (copy.Values is null)
+            {
+                return Reading.Damaged;
+            }
+
+            var reading = Load(copy, read);
+            return copy.IsDamaged ? Reading.Damaged : reading;
+        }
 
         if (save.Values is not null && save.HasSameBytes(lastGood))
         {
-            return IsWhole(save)
-                ? Take(save, readsWhole, warning: null)
-                : Take(save, readsWhole, $"{save.Name} and {lastGood.Name} are both damaged; {GoesOn(save)}", save, lastGood);
+            return ReadingOf(save) > Reading.Damaged
+                ? Take(save, read, warning: null)
+                : Take(save, read, $"{save.Name} and {lastGood.Name} are both damaged; {GoesOn(save)}", save, lastGood);
         }
 
-        var isSaveWhole = IsWhole(save);
-        if (IsWhole(lastGood))
+        var (ofSave, ofLastGood) = (ReadingOf(save), ReadingOf(lastGood));
+        foreach (var least in (Reading[])[Reading.Whole, Reading.Doubtful])
         {
-            // A save that reads whole but differs is a write behind, or damaged where no check can see it: it is kept quietly.
-            return Take(lastGood, readsWhole, isSaveWhole ? null : $"{save.Name} {Fault(save)}{Kept(save)}; {lastGood.Name} takes over.", save);
-        }
+            if (ofLastGood >= least)
+            {
+                // A save that reads as well but differs is a write behind, or damaged where no check can see it: it is kept quietly.
+                return Take(lastGood, read, ofSave >= least ? null : $"{save.Name} {Fault(save)}{Kept(save)}; {lastGood.Name} takes over.", save);
+            }
 
-        if (isSaveWhole)
-        {
-            return Take(save, readsWhole, lastGood.IsThere ? $"{lastGood.Name} {Fault(lastGood)}{Kept(lastGood)}; {save.Name} takes over." : null, lastGood);
+            if (ofSave >= least)
+            {
+                return Take(save, read, lastGood.IsThere ? $"{lastGood.Name} {Fault(lastGood)}{Kept(lastGood)}; {save.Name} takes over." : null, lastGood);
+            }
         }
 
         var chosen = save.Values is not null ? save : lastGood.Values is not null ? lastGood : Nothing;
@@ -47,7 +68,7 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
             _ => null,
         };
         var why = what is null ? null : $"{what}; {GoesOn(chosen)}";
-        return Take(chosen, readsWhole, why, save, lastGood);
+        return Take(chosen, read, why, save, lastGood);
     }
 
     private static string Kept(SavedCopy copy) => copy.IsThere ? ", and is set aside as it is" : "";
@@ -57,17 +78,17 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
 
     private static string Fault(SavedCopy copy) => !copy.IsThere ? "is missing" : copy.Values is null ? "cannot be read" : "is damaged";
 
-    private bool Load(SavedCopy copy, Func<SavedCopy, bool> readsWhole)
+    private Reading Load(SavedCopy copy, Func<SavedCopy, Reading> read)
     {
         loaded = copy;
-        return readsWhole(copy);
+        return read(copy);
     }
 
-    private Outcome Take(SavedCopy chosen, Func<SavedCopy, bool> readsWhole, string? warning, params SavedCopy[] setAside)
+    private Outcome Take(SavedCopy chosen, Func<SavedCopy, Reading> read, string? warning, params SavedCopy[] setAside)
     {
         if (loaded != chosen)
         {
-            Load(chosen, readsWhole);
+            Load(chosen, read);
         }
 
         return new Outcome(chosen, [.. setAside.Select(copy => copy.Name)], warning);

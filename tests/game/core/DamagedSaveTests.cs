@@ -13,7 +13,7 @@ public sealed class DamagedSaveTests : IDisposable
 
     public static TheoryData<string> Cases => [.. Damages.Keys];
 
-    /// <summary>Each damages save.json alone, but for the last two.</summary>
+    /// <summary>Each damages save.json alone, but for the last three.</summary>
     private static Dictionary<string, Action<string>> Damages { get; } = new()
     {
         ["the budget written as text"] = path => Edit(path, save => save["ProgressData/Budget"] = "12000"),
@@ -29,39 +29,70 @@ public sealed class DamagedSaveTests : IDisposable
         ["a key written twice, the second a count of 0"] = path =>
             File.WriteAllText(path, File.ReadAllText(path).TrimEnd()[..^1] + ",\n  \"ProgressData/PermanentUpgradeCount\": 0\n}"),
         ["a budget out of range"] = path => Edit(path, save => save["ProgressData/Budget"] = -40),
-        ["a folder where the last good copy should be"] = path => MakeFolder(Path.Combine(Path.GetDirectoryName(path)!, SaveFile.FALLBACK_NAME)),
+        ["a folder where the last good copy should be"] = path => MakeFolder(LastGoodBeside(path)),
         ["the same damage in both files"] = path =>
         {
             Edit(path, save => save["ProgressData/Budget"] = "12000");
-            File.Copy(path, Path.Combine(Path.GetDirectoryName(path)!, SaveFile.FALLBACK_NAME), overwrite: true);
+            File.Copy(path, LastGoodBeside(path), overwrite: true);
         },
+
+        // The last good copy reads, so only its checks can tell that save.json is the one to go on from.
+        ["the budget written as text in the last good copy alone"] = path => Edit(LastGoodBeside(path), save => save["ProgressData/Budget"] = "12000"),
     };
 
     private static Dictionary<string, string> Outcomes { get; } = new()
     {
         ["one digit changed inside one battle record"] = "nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts",
-        ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 2 set aside, 1 warning, 0 errors, 0 drafts",
+        ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 1 set aside, 1 warning, 0 errors, 0 drafts",
     };
 
     public void Dispose() => folder.Delete(recursive: true);
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void NothingIsLostWhereTheLastGoodCopyIsWhole(string name)
+    public void NothingIsLostWhereEitherCopyIsWhole(string name)
     {
         var storage = new DiskStorage(folder.FullName);
         new HeadlessGame(storage: storage).WithRichSave();
         var whole = File.ReadAllText(SavePath);
         Damages[name](SavePath);
-        var damaged = File.ReadAllText(SavePath);
+        var damaged = new[] { SavePath, LastGoodBeside(SavePath) }.Where(File.Exists).Select(File.ReadAllText).Where(text => text != whole).ToList();
 
         // A launch saves what it has read, and the main menu saves again.
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
 
         Assert.Equal(Outcomes.GetValueOrDefault(name, WHOLE), Outcome(game, whole));
         Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.FALLBACK_NAME, warning));
-        Assert.True(damaged == whole || folder.GetFiles("save.damaged-*").Any(file => File.ReadAllText(file.FullName) == damaged));
-        Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(Path.Combine(folder.FullName, SaveFile.FALLBACK_NAME)));
+        Assert.All(damaged, text => Assert.Contains(folder.GetFiles("save.damaged-*"), file => File.ReadAllText(file.FullName) == text));
+        Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
+    }
+
+    /// <summary>
+    /// Earlier versions left the records above a count in place, after a refund or the deletion of the newest
+    /// blueprint. With no better copy beside them they are read as they always were, and the next save drops them.
+    /// </summary>
+    [Fact]
+    public void RecordsThatEarlierVersionsLeftAboveACountAreNoDamage()
+    {
+        var storage = new DiskStorage(folder.FullName);
+        var store = new HeadlessGame(storage: storage).WithRichSave().Engine.Store;
+        var whole = File.ReadAllText(SavePath);
+        foreach (var (list, change) in new[] { ("Blueprint", "guid"), ("PermanentUpgrade", "level") })
+        {
+            var count = store.GetInt($"ProgressData/{list}Count")!.Value;
+            var above = JsonNode.Parse(store.GetString($"ProgressData/{list}/{count - 1}")!)!.AsObject();
+            above[change] = change == "guid" ? "00000000-0000-4000-8000-000000000099" : above[change]!.GetValue<int>() + 1;
+            store.SetString($"ProgressData/{list}/{count}", above.ToJsonString());
+        }
+
+        store.Flush();
+        var blueprints = store.GetInt("ProgressData/BlueprintCount");
+
+        var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
+
+        Assert.Equal("nothing lost, 0 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal(blueprints, game.Progress.possessBlueprints.Count);
+        Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
 
     [Fact]
@@ -97,6 +128,8 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     private string SavePath => Path.Combine(folder.FullName, SaveFile.NAME);
+
+    private static string LastGoodBeside(string path) => Path.Combine(Path.GetDirectoryName(path)!, SaveFile.FALLBACK_NAME);
 
     private static void Edit(string path, Action<JsonObject> change)
     {

@@ -85,7 +85,7 @@ public sealed class SaveTests
     }
 
     [Fact]
-    public void BothFilesAreSetAsideAsTheyWereBeforeAnUnreadableRecordIsDropped()
+    public void BothFilesAreKeptAsTheyWereBeforeAnUnreadableRecordIsDropped()
     {
         var game = PlayedGame();
         game.Engine.Store.SetString("ProgressData/Blueprint/0", "{\"type\":");
@@ -94,7 +94,8 @@ public sealed class SaveTests
 
         var progress = game.Restart().Progress;
 
-        Assert.Equal([damaged, damaged], ((MemoryStorage)game.Storage).Files.Where(file => file.Key.Contains("damaged")).Select(file => file.Value));
+        // The two files hold the same bytes, which are kept once.
+        Assert.Equal([damaged], ((MemoryStorage)game.Storage).Files.Where(file => file.Key.Contains("damaged")).Select(file => file.Value));
         Assert.Same(progress.possessBlueprints[0], progress.CurrentSquad.GetBlueprint(0));
     }
 

@@ -53,24 +53,43 @@ internal sealed class FuzzCase(int seed, byte[] whole)
             : harm.Bytes is null || folder.GetFiles().Any(kept => File.ReadAllBytes(kept.FullName).AsSpan().SequenceEqual(harm.Bytes));
     }
 
+    /// <summary>
+    /// Whether the game finds a file damaged where both copies hold it. One that it does not is taken for a save that
+    /// the game stopped before writing again, as a whole last good copy beside an older save is.
+    /// </summary>
+    private bool IsSeenAlone(Harm harm)
+    {
+        if (harm.Bytes is not { } bytes)
+        {
+            return true;
+        }
+
+        var storage = new MemoryStorage();
+        storage.Write(SaveFile.NAME, bytes);
+        storage.Write(SaveFile.FALLBACK_NAME, bytes);
+        return new HeadlessGame(seed, storage).Log.Warnings.Count > 0;
+    }
+
     private static JsonObject? Progress(string path) => File.Exists(path) ? JsonNode.Parse(File.ReadAllBytes(path))?.AsObject() : null;
 
     private void Run(DirectoryInfo folder)
     {
         var random = new RandomSource(seed);
         var (savePath, lastGoodPath) = (Path.Combine(folder.FullName, SaveFile.NAME), Path.Combine(folder.FullName, SaveFile.FALLBACK_NAME));
-        var ofSave = SaveDamage.Any(random, whole);
-        var ofLastGood = SaveDamage.Beside(random, whole, ofSave);
+        var (ofSave, ofLastGood) = SaveDamage.Both(random, whole);
+
+        // Where the last good copy alone is damaged, only a damage that the game can see lets the save go on.
+        var isOneWhole = ofLastGood is null || (ofSave.Family == SaveDamage.WHOLE && IsSeenAlone(ofLastGood));
         Family = ofLastGood is null ? ofSave.Family : $"{ofSave.Family}, {ofLastGood.Family}";
         Place(ofSave, savePath);
-        Place(ofLastGood ?? new Harm("whole", whole), lastGoodPath);
+        Place(ofLastGood ?? new Harm(SaveDamage.WHOLE, whole), lastGoodPath);
 
         var storage = new DiskStorage(folder.FullName);
         var game = new HeadlessGame(seed, storage).Open(SceneKey.MainMenu);
         game.Run(PLAYED_SECONDS);
         game.Progress.Save();
 
-        Require(ofLastGood is not null || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(whole)), "the progress is that of the last good copy");
+        Require(!isOneWhole || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(whole)), "the progress is that of the copy that was whole");
         Require(IsKept(ofSave, folder) && (ofLastGood is null || IsKept(ofLastGood, folder)), "every damaged file is kept");
         Require(game.Log.Errors.Count == 0, $"every save is written ({string.Join("; ", game.Log.Errors)})");
         Require(folder.GetFiles("*.tmp").Length == 0, "no draft is left behind");

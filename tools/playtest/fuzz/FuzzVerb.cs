@@ -47,12 +47,15 @@ internal static partial class FuzzVerb
         var families = cases.GroupBy(fuzzCase => fuzzCase.Family.Split(',')[0]).Count();
         var status = Finding.Print([new(
             "damaged saves",
-            $"{count:N0} cases in {families} families, {cases.Count(fuzzCase => fuzzCase.Family.Contains(','))} with the last good copy damaged too, "
+            $"{count:N0} cases in {families} families, {cases.Count(fuzzCase => fuzzCase.Family.Contains(',') && !IsLastGoodAlone(fuzzCase))} "
+                + $"with the last good copy damaged too, {cases.Count(IsLastGoodAlone)} with it alone damaged, "
                 + $"{clock.Elapsed.TotalSeconds:0} s: {faults.Count} faults",
             IsMet: faults.Count == 0)]);
         faults.Take(SHOWN_FAULTS).ToList().ForEach(Console.Error.WriteLine);
         return status;
     }
+
+    private static bool IsLastGoodAlone(FuzzCase fuzzCase) => fuzzCase.Family.StartsWith($"{SaveDamage.WHOLE},", StringComparison.Ordinal);
 
     /// <summary>An exception is left to escape, with its whole trace.</summary>
     private static int Replay(int seed)

@@ -16,7 +16,12 @@ internal sealed record Harm(string Family, byte[]? Bytes, bool IsFolder = false)
 /// <summary>The ways in which a save's file is found damaged: by the disk, by an editor, by a hand that knew the format.</summary>
 internal static class SaveDamage
 {
+    public const string WHOLE = "whole";
+
     private const int HUGE_MEGABYTES = 50;
+
+    /// <summary>One case in this many leaves the save whole and damages the last good copy alone.</summary>
+    private const int LAST_GOOD_ALONE = 8;
     private const string DEEP = "\"@@deep@@\"";
 
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -55,8 +60,17 @@ internal static class SaveDamage
         throw new InvalidOperationException("The weights do not add up.");
     }
 
-    /// <summary>What a last good copy may suffer beside it; mostly nothing.</summary>
-    public static Harm? Beside(RandomSource random, byte[] whole, Harm ofSave) => random.Integer(0, 20) switch
+    /// <summary>What befalls the save and, beside it, the last good copy.</summary>
+    public static (Harm OfSave, Harm? OfLastGood) Both(RandomSource random, byte[] whole)
+    {
+        var ofSave = Any(random, whole);
+        return random.OneIn(LAST_GOOD_ALONE)
+            ? (new Harm(WHOLE, whole), ofSave with { Family = $"{ofSave.Family} in the last good copy alone" })
+            : (ofSave, Beside(random, whole, ofSave));
+    }
+
+    /// <summary>What a last good copy may suffer beside a damaged save; mostly nothing.</summary>
+    private static Harm? Beside(RandomSource random, byte[] whole, Harm ofSave) => random.Integer(0, 20) switch
     {
         0 => Harm.Deleted("last good copy deleted"),
         1 => Harm.Folder("folder at the last good copy"),

@@ -120,9 +120,18 @@ internal sealed class ProgressKeys(KeyValueStore store)
         var count = store.GetInt($"{name}Count") ?? -1;
         var within = indexes.Where(index => count < 0 || index < count).ToList();
         var records = within.Select(index => store.GetRecord(prefix + index, isSound)).OfType<T>().ToList();
-        if (count >= 0 && (records.Count < count || HasStrangerAbove(prefix, count, indexes)))
+        if (count >= 0 && records.Count < count)
         {
             store.ReportDamage();
+        }
+
+        if (count >= 0)
+        {
+            IndexedKeys(name).Where(indexed => indexed.Index >= count).ToList().ForEach(indexed => store.ReportLeftover(indexed.Key));
+            if (HasStrangerAbove(prefix, count, indexes))
+            {
+                store.ReportDoubt();
+            }
         }
 
         if (indexes.Count == 0 || (count >= 0 && count <= indexes[^1] + 1L))
