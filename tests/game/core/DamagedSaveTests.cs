@@ -69,7 +69,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Earlier versions left the records above a count in place, after a refund or the deletion of the newest
-    /// blueprint. With no better copy beside them they are read as they always were, and the next save drops them.
+    /// blueprint. With no better copy beside them they are read as they always were, with no warning, and the next save
+    /// drops them, once the file is kept as it was: a lowered count looks the same, and its records must not be lost.
     /// </summary>
     [Fact]
     public void RecordsThatEarlierVersionsLeftAboveACountAreNoDamage()
@@ -87,11 +88,13 @@ public sealed class DamagedSaveTests : IDisposable
 
         store.Flush();
         var blueprints = store.GetInt("ProgressData/BlueprintCount");
+        var withRecordsAbove = File.ReadAllBytes(SavePath);
 
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
 
-        Assert.Equal("nothing lost, 0 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal("nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
         Assert.Equal(blueprints, game.Progress.possessBlueprints.Count);
+        Assert.Equal(withRecordsAbove, File.ReadAllBytes(Path.Combine(folder.FullName, "save.damaged-1.json")));
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
 

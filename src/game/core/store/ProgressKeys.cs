@@ -127,11 +127,7 @@ internal sealed class ProgressKeys(KeyValueStore store)
 
         if (count >= 0)
         {
-            IndexedKeys(name).Where(indexed => indexed.Index >= count).ToList().ForEach(indexed => store.ReportLeftover(indexed.Key));
-            if (HasStrangerAbove(prefix, count, indexes))
-            {
-                store.ReportDoubt();
-            }
+            NoteRecordsAbove(name, count);
         }
 
         if (indexes.Count == 0 || (count >= 0 && count <= indexes[^1] + 1L))
@@ -143,16 +139,32 @@ internal sealed class ProgressKeys(KeyValueStore store)
         return [.. records.DistinctBy(identity)];
     }
 
-    /// <summary>A record above the count that repeats none below it was cut off by a lowered count, not left by an older save.</summary>
-    private bool HasStrangerAbove(string prefix, int count, List<int> indexes)
+    /// <summary>
+    /// A record above the count that repeats one below it is what an older save left, and is dropped at the next save.
+    /// One that repeats none below was cut off by a lowered count, or left by a refund or a deletion of an older
+    /// version: the copy is then in doubt, and the file is kept as it was before the next save leaves the record out.
+    /// </summary>
+    private void NoteRecordsAbove(string name, int count)
     {
-        if (indexes.Count == 0 || indexes[^1] < count)
+        var indexed = IndexedKeys(name).ToList();
+        var below = indexed.Where(record => record.Index < count).Select(record => store.GetString(record.Key)).ToHashSet();
+        var isStrangerAbove = false;
+        foreach (var (key, _) in indexed.Where(record => record.Index >= count))
         {
-            return false;
+            if (below.Contains(store.GetString(key)))
+            {
+                store.ReportLeftover(key);
+            }
+            else
+            {
+                isStrangerAbove = true;
+            }
         }
 
-        var below = indexes.Where(index => index < count).Select(index => store.GetString(prefix + index)).ToHashSet();
-        return indexes.Where(index => index >= count).Any(index => !below.Contains(store.GetString(prefix + index)));
+        if (isStrangerAbove)
+        {
+            store.ReportDoubt();
+        }
     }
 
     private int ReadAmount(string key, int largest)
