@@ -17,3 +17,6 @@ export DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=true
 # same, with the graphics drivers that libgl1 brings.
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=true
 
+# A build that ends with its own end: MSBuild's worker nodes and the compiler server would otherwise wait for the
+# next build, minutes after the game has started.
+ONE_OFF_BUILD=(-nodeReuse:false -property:UseSharedCompilation=false)
