@@ -18,5 +18,6 @@ export DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=true
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=true
 
 # A build that ends with its own end: MSBuild's worker nodes and the compiler server would otherwise wait for the
-# next build, minutes after the game has started.
-ONE_OFF_BUILD=(-nodeReuse:false -property:UseSharedCompilation=false)
+# next build, minutes after the game has started. It builds in one process: the game's projects build one after the
+# other all the same, and fresh worker nodes would take longer to start than the build of an unchanged game.
+ONE_OFF_BUILD=(-maxCpuCount:1 -nodeReuse:false -property:UseSharedCompilation=false)
