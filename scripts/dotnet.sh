@@ -17,7 +17,16 @@ export DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=true
 # same, with the graphics drivers that libgl1 brings.
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=true
 
-# A build that ends with its own end: MSBuild's worker nodes and the compiler server would otherwise wait for the
-# next build, minutes after the game has started. It builds in one process: the game's projects build one after the
-# other all the same, and fresh worker nodes would take longer to start than the build of an unchanged game.
-ONE_OFF_BUILD=(-maxCpuCount:1 -nodeReuse:false -property:UseSharedCompilation=false)
+# A build that ends with its own end: MSBuild's worker nodes would otherwise wait for the next build, minutes after the
+# game has started. It builds in one process: the game's projects build one after the other all the same, and fresh
+# worker nodes would take longer to start than the build of an unchanged game. The compiler server stays for the
+# build, since starting a compiler for each project makes a first build take twice as long; end_compiler_server ends
+# it afterwards.
+ONE_OFF_BUILD=(-maxCpuCount:1 -nodeReuse:false)
+
+# end_compiler_server SINCE: ends the compiler server if anything was compiled after the file SINCE was made, and so
+# would have started it. It is this user's one server, so a build elsewhere that was using it starts a new one.
+end_compiler_server() {
+  [ -z "$(find artifacts/obj -name '*.dll' -newer "$1" 2>/dev/null | head -n 1)" ] \
+    || dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
+}
