@@ -6,17 +6,38 @@
 
 missing_packages=()
 
-# The folders where libraries usually are, for a system whose ldconfig lists none of them.
+# What ldconfig lists of the libraries that the dynamic loader finds, read once.
+listed_libraries=$(PATH="$PATH:/sbin:/usr/sbin" ldconfig -p 2>/dev/null) || listed_libraries=""
+
+# The folders where this machine's own libraries usually are, for a system whose ldconfig lists none of them. The
+# folders of other architectures are left out: a 32-bit library is no use to the 64-bit game.
 library_folders() {
-  local IFS=:
-  printf '%s\n' ${LD_LIBRARY_PATH:-}
-  cat /etc/ld.so.conf /etc/ld.so.conf.d/*.conf 2>/dev/null | grep '^/' || true
-  printf '%s\n' /lib /lib64 /usr/lib /usr/lib64 /usr/local/lib /lib/*-linux-* /usr/lib/*-linux-*
+  local IFS=: folder own
+  case $(uname -m) in
+    x86_64) own=x86_64-linux-gnu ;;
+    aarch64 | arm64) own=aarch64-linux-gnu ;;
+    arm*) own=arm-linux-gnueabihf ;;
+    i?86) own=i386-linux-gnu ;;
+    ppc64le) own=powerpc64le-linux-gnu ;;
+    *) own=$(uname -m)-linux-gnu ;;
+  esac
+  # The folder of the C library that this shell runs on is this machine's own, whatever its name.
+  grep -oE '/[^ ]+/libc[.-][^ /]*so[^ /]*$' /proc/$$/maps 2>/dev/null | head -n 1 | sed 's,/[^/]*$,,' || true
+  for folder in ${LD_LIBRARY_PATH:-} $(cat /etc/ld.so.conf /etc/ld.so.conf.d/*.conf 2>/dev/null | grep '^/' | tr '\n' :) \
+    /lib /lib64 /usr/lib /usr/lib64 /usr/local/lib "/lib/$own" "/usr/lib/$own"; do
+    case $folder in
+      *-linux-*) if [[ $folder == */"$own" || $folder == */"$own"/* ]]; then echo "$folder"; fi ;;
+      *) echo "$folder" ;;
+    esac
+  done
 }
 
-# has_library FILE: whether the dynamic loader can find FILE.
+# has_library FILE: whether the dynamic loader can find FILE. Where ldconfig lists any library, its list is the answer.
 has_library() {
-  PATH="$PATH:/sbin:/usr/sbin" ldconfig -p 2>/dev/null | grep -F "$1" >/dev/null && return 0
+  if grep -q '=>' <<<"$listed_libraries"; then
+    grep -F "$1" <<<"$listed_libraries" >/dev/null
+    return
+  fi
   local folder folders
   mapfile -t folders < <(library_folders)
   for folder in "${folders[@]}"; do
