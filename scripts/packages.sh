@@ -1,7 +1,7 @@
 # Shared by ./play and ./test: finds the system packages that are missing, and installs them on Debian and its kin.
-# ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, it installs all
-# of them at once, so that neither script asks again; where they cannot be installed from here, it prints the one
-# command that does, and stops. On other systems it names what seems to be missing: ./play goes on, since the game
+# ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
+# installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
+# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems it names what seems to be missing: ./play goes on, since the game
 # names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
@@ -134,14 +134,20 @@ install_missing_packages() {
     return 0
   fi
 
-  # ./play goes on without the test tools; whatever it installs, it installs them too.
+  # ./play goes on without the test tools; whatever it installs, it tries to install them too, but goes on without
+  # them all the same.
   [ "$for_game" -gt 0 ] || { [ "$1" = test ] && [ "$for_tests" -gt 0 ]; } || return 0
-  install_packages
+  if [ "$1" = test ]; then
+    install_packages ${#missing_packages[@]}
+  else
+    install_packages "$for_game"
+  fi
 }
 
-# Installs the missing packages with apt, as root or through sudo, or says who may.
+# install_packages MUST: installs the missing packages with apt, as root or through sudo, or says who may. The first
+# MUST of them are installed first, and the script stops if they cannot be; for the rest it only says so.
 install_packages() {
-  local as_root=()
+  local must=$1 as_root=()
   if [ "$(id -u)" -ne 0 ]; then
     if ! sudo_at_hand; then
       print_install_command >&2
@@ -156,12 +162,17 @@ install_packages() {
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
   "${as_root[@]}" env LC_ALL=C apt-get update >"$log" 2>&1 \
     || echo "The package lists could not be refreshed; installing from those at hand." >&2
-  if ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${missing_packages[@]}" >>"$log" 2>&1; then
+  if ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${missing_packages[@]:0:must}" >>"$log" 2>&1; then
     echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
     tail -n 15 "$log" | sed 's/^/  /' >&2
     exit 1
   fi
+  local installed=them rest=("${missing_packages[@]:must}")
+  if [ ${#rest[@]} -gt 0 ] && ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${rest[@]}" >>"$log" 2>&1; then
+    echo "The tests' tools could not be installed, and ./play goes on without them: ${rest[*]}" >&2
+    installed="the game's"
+  fi
   local count
-  count=$(grep -oE '[0-9]+ newly installed' "$log" | tail -n 1 | cut -d ' ' -f 1) || true
-  echo "Installed them and what they need, ${count:-some} packages in all; apt's output is in $log."
+  count=$(grep -oE '[0-9]+ newly installed' "$log" | awk '{ sum += $1 } END { if (NR > 0) print sum }') || true
+  echo "Installed $installed and what they need, ${count:-some} packages in all; apt's output is in $log."
 }
