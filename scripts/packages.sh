@@ -130,7 +130,7 @@ install_missing_packages() {
       echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
       exit 1
     fi
-    echo "It goes on all the same, and the game names any library that it cannot load." >&2
+    echo "./play goes on all the same; the game names any library that it cannot load." >&2
     return 0
   fi
 
