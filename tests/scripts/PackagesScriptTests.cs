@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace Kestrova.Tests.Scripts;
 
 /// <summary>
-/// The package half of ./play and ./test, run by bash as the scripts run it, with stand-ins for the system's commands
-/// put first on the PATH.
+/// The package half of ./play and ./test, run by bash as the scripts run it, in a copy of the scripts whose PATH holds
+/// only the common tools they use and stand-ins for the system's own commands.
 /// </summary>
+[SupportedOSPlatform("linux")]
 public sealed class PackagesScriptTests
 {
     /// <summary>An apt that answers in the language its environment asks for, as the real one does.</summary>
@@ -22,13 +24,18 @@ public sealed class PackagesScriptTests
     /// <summary>An apt whose words hold no count at all.</summary>
     private const string APT_WITHOUT_A_COUNT = """echo "Fertig." """;
 
-    [Theory]
+    private const string ROOT = """case $1 in -u) echo 0 ;; *) echo root ;; esac""";
+
+    [OnLinuxTheory]
     [InlineData(APT_IN_THE_READERS_LANGUAGE, "Installed them and what they need, 3 packages in all; apt's output is in")]
     [InlineData(APT_WITHOUT_A_COUNT, "Installed them and what they need, some packages in all; apt's output is in")]
     public void TheInstallReportsAlikeWhateverLanguageAptSpeaks(string apt, string report)
     {
         // A root whose fonts lack the one the game asks for.
-        using var run = new ScriptRun(new() { ["apt-get"] = apt, ["id"] = "echo 0", ["fc-list"] = "exit 0" });
+        var standIns = StandIns(missing: "", user: ROOT);
+        standIns["apt-get"] = apt;
+        standIns["fc-list"] = "exit 0";
+        using var run = new ScriptRun(standIns);
 
         var (status, output) = run.Bash("install_missing_packages play");
 
@@ -40,66 +47,120 @@ public sealed class PackagesScriptTests
         Assert.DoesNotContain("neu installiert", log);
     }
 
-    /// <summary>Some systems keep no list of their libraries that ldconfig could show; the libraries are there all the same.</summary>
-    [Fact]
-    public void LibrariesAreFoundWhereLdconfigListsNone()
+    /// <summary>
+    /// Some systems keep no list of their libraries that ldconfig could show; then the usual folders are looked in,
+    /// though not those of another architecture. Where ldconfig lists any, its list is the answer.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("exit 0", "libforeign1 libabsent0")]
+    [InlineData("echo 'ldconfig: Cannot open cache file' >&2; exit 1", "libforeign1 libabsent0")]
+    [InlineData("printf '1 libs found in cache\\n\\tlibc.so.6 (libc6) => /lib/libc.so.6\\n'", "libpresent1 libforeign1 libabsent0")]
+    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (libc6) => /x/libpresent.so.1\\n'", "libforeign1 libabsent0")]
+    public void LibrariesAreFoundWhereLdconfigListsNone(string ldconfig, string missing)
     {
-        using var run = new ScriptRun(new() { ["ldconfig"] = "exit 0" });
+        using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig });
+        var own = Directory.CreateDirectory(Path.Combine(run.Folder, "lib")).FullName;
+        var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "mips-linux-gnu")).FullName;
+        File.WriteAllText(Path.Combine(own, "libpresent.so.1"), "");
+        File.WriteAllText(Path.Combine(foreign, "libforeign.so.1"), "");
 
-        var (status, output) = run.Bash("""
-            need_build_packages
-            need_game_packages
+        var (status, output) = run.Bash($$"""
+            export LD_LIBRARY_PATH={{own}}:{{foreign}}
+            need_library libpresent1 libpresent.so.1
+            need_library libforeign1 libforeign.so.1
             need_library libabsent0 libabsent.so.0
             echo "missing: ${missing_packages[*]}"
             """);
 
-        Assert.True(status == 0, output);
-        Assert.True(output == "missing: libabsent0\n", output);
+        Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
 
-    /// <summary>A folder to run in, with the stand-ins in a bin folder of its own.</summary>
+    /// <summary>A system with everything but what is named missing, and the SDK and the tests' display left out.</summary>
+    private static Dictionary<string, string> StandIns(string missing, string user)
+    {
+        var libraries = File.ReadLines(Path.Combine(ScriptRun.Repository, "scripts", "system-packages.txt"))
+            .Select(line => line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Where(entry => entry is [_, "library", _])
+            .Select(entry => entry[2])
+            .Append("libssl.so.3")
+            .Where(library => !(missing.Contains("game") && library == "libXcursor.so.1"));
+        var standIns = new Dictionary<string, string>
+        {
+            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} (libc6) => /usr/lib/{library}\n"))}LIST",
+            ["fc-list"] = "echo 'NotoSansCJK-Regular.ttc: Noto Sans CJK JP:style=Regular'",
+            ["id"] = user,
+            ["dotnet"] = "exit 0",
+            ["xvfb-run"] = "exit 0",
+        };
+        if (!missing.Contains("tools"))
+        {
+            standIns["Xvfb"] = standIns["xauth"] = standIns["xdotool"] = "exit 0";
+        }
+
+        return standIns;
+    }
+
+    /// <summary>A copy of the scripts to run in, with a bin folder of its own that is the whole PATH.</summary>
     private sealed class ScriptRun : IDisposable
     {
-        private static readonly string Script = Path.Combine(Repository(), "scripts", "packages.sh");
+        public static readonly string Repository = FindRepository();
+
+        /// <summary>What the scripts use that every system has.</summary>
+        private static readonly string[] Tools = ["bash", "env", "cat", "cut", "head", "tail", "tr", "wc", "mkdir", "rm", "touch",
+            "dirname", "basename", "uname", "grep", "sed", "awk", "find"];
 
         public readonly string Folder = Directory.CreateTempSubdirectory("kestrova-scripts-").FullName;
 
+        private readonly string bin;
+
         public ScriptRun(Dictionary<string, string> standIns)
         {
-            var bin = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
+                File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));
+            }
+
+            bin = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            foreach (var tool in Tools)
+            {
+                var found = new[] { "/usr/bin", "/bin" }.Select(folder => Path.Combine(folder, tool)).First(File.Exists);
+                File.CreateSymbolicLink(Path.Combine(bin, tool), found);
+            }
+
             foreach (var (command, body) in standIns)
             {
                 var file = Path.Combine(bin, command);
                 File.WriteAllText(file, $"#!/bin/sh\n{body}\n");
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
         }
 
-        /// <summary>Runs the lines under the same strict rules as ./play, for a reader whose language is German.</summary>
-        public (int Status, string Output) Bash(string lines)
+        /// <summary>Runs the lines under the same strict rules as ./play, with the package half sourced first.</summary>
+        public (int Status, string Output) Bash(string lines) => Start($"set -euo pipefail\nsource scripts/packages.sh\n{lines}", "play");
+
+        /// <summary>For a reader whose language is German, with both streams in the order they were written.</summary>
+        private (int Status, string Output) Start(string lines, string name)
         {
-            var start = new ProcessStartInfo("bash", ["-c", $"chmod +x bin/*\nset -euo pipefail\nsource \"$0\"\n{lines}", Script])
+            var start = new ProcessStartInfo(Path.Combine(bin, "bash"), ["-c", $"exec 2>&1\n{lines}", name])
             {
                 WorkingDirectory = Folder,
                 RedirectStandardOutput = true,
-                RedirectStandardError = true,
             };
-            start.Environment["PATH"] = $"{Path.Combine(Folder, "bin")}:{start.Environment["PATH"]}";
+            start.Environment.Clear();
+            start.Environment["PATH"] = bin;
+            start.Environment["HOME"] = Folder;
             start.Environment["LANG"] = "de_DE.UTF-8";
-            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE" })
-            {
-                start.Environment.Remove(name);
-            }
 
             using var bash = Process.Start(start)!;
-            var errors = bash.StandardError.ReadToEndAsync();
-            var output = bash.StandardOutput.ReadToEnd() + errors.Result;
+            var output = bash.StandardOutput.ReadToEnd();
             bash.WaitForExit();
             return (bash.ExitCode, output);
         }
 
         public void Dispose() => Directory.Delete(Folder, recursive: true);
 
-        private static string Repository()
+        private static string FindRepository()
         {
             var folder = new DirectoryInfo(AppContext.BaseDirectory);
             while (folder.GetFiles("*.slnx").Length == 0)
