@@ -24,7 +24,18 @@ public sealed class PackagesScriptTests
     /// <summary>An apt whose words hold no count at all.</summary>
     private const string APT_WITHOUT_A_COUNT = """echo "Fertig." """;
 
+    private const string APT = """[ "$1" != install ] || echo "0 upgraded, 3 newly installed, 0 to remove and 0 not upgraded." """;
+
+    /// <summary>An apt whose sources lack xdotool, as Ubuntu's do without universe.</summary>
+    private const string APT_WITHOUT_XDOTOOL = """
+        case " $* " in *" xdotool "*) echo "E: Unable to locate package xdotool"; exit 100 ;; esac
+        """ + "\n" + APT;
+
     private const string ROOT = """case $1 in -u) echo 0 ;; *) echo root ;; esac""";
+
+    private const string PLAYER = """case $1 in -u) echo 1000 ;; *) echo player ;; esac""";
+
+    private const string LOG = "<here>/artifacts/install.log";
 
     [OnLinuxTheory]
     [InlineData(APT_IN_THE_READERS_LANGUAGE, "Installed them and what they need, 3 packages in all; apt's output is in")]
@@ -45,6 +56,69 @@ public sealed class PackagesScriptTests
         var log = File.ReadAllText(Path.Combine(run.Folder, "artifacts", "install.log"));
         Assert.DoesNotContain("Holen", log);
         Assert.DoesNotContain("neu installiert", log);
+    }
+
+    /// <summary>
+    /// What each script does, with or without apt, for what is missing: "game" is a library of the game's, "tools" the
+    /// tests' own. The lines are all that it prints before the build, and it goes on when it gets there.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("play", null, "", 0, true)]
+    [InlineData("play", null, "tools", 0, true)]
+    [InlineData("play", null, "game tools", 0, true,
+        "Kestrova may lack these packages, or what your system calls them: libxcursor1",
+        "./play goes on all the same; the game names any library that it cannot load.")]
+    [InlineData("test", null, "", 0, true)]
+    [InlineData("test", null, "game", 0, true,
+        "Kestrova may lack these packages, or what your system calls them: libxcursor1",
+        "./test goes on all the same; the game names any library that it cannot load.")]
+    [InlineData("test", null, "tools", 1, false,
+        "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
+        "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
+    [InlineData("play", APT, "tools", 0, true)]
+    [InlineData("play", APT, "game tools", 0, true,
+        "Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool",
+        $"Installed them and what they need, 6 packages in all; apt's output is in {LOG}.")]
+    [InlineData("play", APT_WITHOUT_XDOTOOL, "game tools", 0, true,
+        "Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool",
+        "The tests' tools could not be installed, and ./play goes on without them: xvfb xauth xdotool",
+        $"Installed the game's packages and what they need, 3 packages in all; apt's output is in {LOG}.")]
+    [InlineData("test", APT, "tools", 0, true,
+        "Installing the system packages that Kestrova needs: xvfb xauth xdotool",
+        $"Installed them and what they need, 3 packages in all; apt's output is in {LOG}.")]
+    [InlineData("test", APT_WITHOUT_XDOTOOL, "game tools", 1, false,
+        "Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool",
+        $"The system packages could not be installed. The end of what apt said, all of which is in {LOG}:",
+        "  E: Unable to locate package xdotool")]
+    public void EachScriptAsksForWhatItNeeds(string script, string? apt, string missing, int status, bool goesOn, params string[] lines) =>
+        AssertRun(script, apt, ROOT, missing, status, goesOn, lines);
+
+    /// <summary>A plain user gets the one command that installs everything, tools and all, and nothing is installed.</summary>
+    [OnLinuxFact]
+    public void APlainUserIsToldHowRootInstallsThemAll() =>
+        AssertRun("play", APT, PLAYER, "game tools", 1, false,
+            "Kestrova needs system packages that are missing.",
+            "Only root may install them here. This asks for root's password and installs them:",
+            "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 xvfb xauth xdotool'",
+            "Then run ./play again.");
+
+    private static void AssertRun(string script, string? apt, string user, string missing, int status, bool goesOn, params string[] lines)
+    {
+        var standIns = StandIns(missing, user);
+        if (apt != null)
+        {
+            standIns["apt-get"] = apt;
+        }
+
+        using var run = new ScriptRun(standIns);
+
+        var (exit, output) = run.Run(script);
+
+        var printed = output.Replace(run.Folder, "<here>").Split('\n');
+        var build = Array.FindIndex(printed, line => line.StartsWith("Building Kestrova", StringComparison.Ordinal) || line.StartsWith("== ", StringComparison.Ordinal));
+        var before = printed.Take(build < 0 ? printed.Length : build).Where(line => line.Length > 0);
+        Assert.Equal(lines, before);
+        Assert.Equal((status, goesOn), (exit, build >= 0));
     }
 
     /// <summary>
@@ -135,6 +209,9 @@ public sealed class PackagesScriptTests
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
         }
+
+        /// <summary>Runs ./play or ./test.</summary>
+        public (int Status, string Output) Run(string script) => Start($"exec bash ./{script}", script);
 
         /// <summary>Runs the lines under the same strict rules as ./play, with the package half sourced first.</summary>
         public (int Status, string Output) Bash(string lines) => Start($"set -euo pipefail\nsource scripts/packages.sh\n{lines}", "play");
