@@ -130,7 +130,7 @@ install_missing_packages() {
       echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
       exit 1
     fi
-    echo "./play goes on all the same; the game names any library that it cannot load." >&2
+    echo "./$(basename "$0") goes on all the same; the game names any library that it cannot load." >&2
     return 0
   fi
 
@@ -170,7 +170,7 @@ install_packages() {
   local installed=them rest=("${missing_packages[@]:must}")
   if [ ${#rest[@]} -gt 0 ] && ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${rest[@]}" >>"$log" 2>&1; then
     echo "The tests' tools could not be installed, and ./play goes on without them: ${rest[*]}" >&2
-    installed="the game's"
+    installed="the game's packages"
   fi
   local count
   count=$(grep -oE '[0-9]+ newly installed' "$log" | awk '{ sum += $1 } END { if (NR > 0) print sum }') || true
