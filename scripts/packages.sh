@@ -1,13 +1,55 @@
-# Shared by ./play and ./test: finds the system packages that are missing for the game, its build and its tests alike,
-# so that both ask for the same ones, and installs them on Debian and its kin. Where they cannot be installed from here
-# it prints the one command that does; on other systems it names them. Either way it stops.
+# Shared by ./play and ./test: finds the system packages that are missing, and installs them on Debian and its kin.
+# ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
+# installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
+# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems it names what seems to be missing: ./play goes on, since the game
+# names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
+
+# What ldconfig lists of the libraries that the dynamic loader finds, read once.
+listed_libraries=$(PATH="$PATH:/sbin:/usr/sbin" ldconfig -p 2>/dev/null) || listed_libraries=""
+
+# The folders where this machine's own libraries usually are, for a system whose ldconfig lists none of them. The
+# folders of other architectures are left out: a 32-bit library is no use to the 64-bit game.
+library_folders() {
+  local IFS=: folder own
+  case $(uname -m) in
+    x86_64) own=x86_64-linux-gnu ;;
+    aarch64 | arm64) own=aarch64-linux-gnu ;;
+    arm*) own=arm-linux-gnueabihf ;;
+    i?86) own=i386-linux-gnu ;;
+    ppc64le) own=powerpc64le-linux-gnu ;;
+    *) own=$(uname -m)-linux-gnu ;;
+  esac
+  # The folder of the C library that this shell runs on is this machine's own, whatever its name.
+  grep -oE '/[^ ]+/libc[.-][^ /]*so[^ /]*$' /proc/$$/maps 2>/dev/null | head -n 1 | sed 's,/[^/]*$,,' || true
+  for folder in ${LD_LIBRARY_PATH:-} $(cat /etc/ld.so.conf /etc/ld.so.conf.d/*.conf 2>/dev/null | grep '^/' | tr '\n' :) \
+    /lib /lib64 /usr/lib /usr/lib64 /usr/local/lib "/lib/$own" "/usr/lib/$own"; do
+    case $folder in
+      *-linux-*) if [[ $folder == */"$own" || $folder == */"$own"/* ]]; then echo "$folder"; fi ;;
+      *) echo "$folder" ;;
+    esac
+  done
+}
+
+# has_library FILE: whether the dynamic loader can find FILE. Where ldconfig lists any library, its list is the answer.
+has_library() {
+  if grep -q '=>' <<<"$listed_libraries"; then
+    grep -F "$1" <<<"$listed_libraries" >/dev/null
+    return
+  fi
+  local folder folders
+  mapfile -t folders < <(library_folders)
+  for folder in "${folders[@]}"; do
+    [ ! -e "$folder/$1" ] || return 0
+  done
+  return 1
+}
 
 # need_library PACKAGE FILE, need_command PACKAGE COMMAND and need_file PACKAGE FILE... note a package unless what it
 # brings is here already.
 need_library() {
-  PATH="$PATH:/sbin:/usr/sbin" ldconfig -p | grep -F "$2" >/dev/null || missing_packages+=("$1")
+  has_library "$2" || missing_packages+=("$1")
 }
 
 need_command() {
@@ -48,18 +90,19 @@ need_test_packages() {
   need_command xdotool xdotool
 }
 
-# The scripts' own install, and the one they print for whoever may install.
+# How the scripts run apt, and how the command they print for whoever may install runs it. The scripts' own runs add
+# LC_ALL=C, so that the log reads alike in every language; the printed one answers in the reader's.
 APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
 
 # Says who may install the missing packages here, and gives the command for them: with sudo where it is installed,
 # and otherwise as root, whose password su asks for. A root shell takes that command too.
 print_install_command() {
+  echo "Kestrova needs system packages that are missing."
   if command -v sudo >/dev/null; then
-    echo "Kestrova needs system packages that are missing, and you may not install them. Whoever may can do it with:"
+    echo "You may not install them, but whoever may can do it with:"
     echo "  sudo apt-get update && sudo $APT_INSTALL ${missing_packages[*]}"
   else
-    echo "Kestrova needs system packages that are missing, and only root may install them here. This asks for root's"
-    echo "password and installs them:"
+    echo "Only root may install them here. This asks for root's password and installs them:"
     echo "  su --login -c 'apt-get update && $APT_INSTALL ${missing_packages[*]}'"
   fi
   echo "Then run ./$(basename "$0") again."
@@ -70,17 +113,41 @@ sudo_at_hand() {
   command -v sudo >/dev/null && { sudo -n true 2>/dev/null || id -nG | grep -qwE 'sudo|wheel|admin'; }
 }
 
+# install_missing_packages play|test: what the script of that name needs, as the comment at the top says.
 install_missing_packages() {
   need_build_packages
   need_game_packages
+  local for_game=${#missing_packages[@]}
   need_test_packages
-  [ ${#missing_packages[@]} -gt 0 ] || return 0
+  local for_tests=$((${#missing_packages[@]} - for_game))
+
   if ! command -v apt-get >/dev/null; then
-    echo "Kestrova needs these packages, or what your system calls them: ${missing_packages[*]}" >&2
-    exit 1
+    local seem=("${missing_packages[@]}")
+    [ "$1" = test ] || seem=("${missing_packages[@]:0:for_game}")
+    [ ${#seem[@]} -gt 0 ] || return 0
+    echo "Kestrova may lack these packages, or what your system calls them: ${seem[*]}" >&2
+    if [ "$1" = test ] && [ "$for_tests" -gt 0 ]; then
+      echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
+      exit 1
+    fi
+    echo "./$(basename "$0") goes on all the same; the game names any library that it cannot load." >&2
+    return 0
   fi
 
-  local as_root=()
+  # ./play goes on without the test tools; whatever it installs, it tries to install them too, but goes on without
+  # them all the same.
+  [ "$for_game" -gt 0 ] || { [ "$1" = test ] && [ "$for_tests" -gt 0 ]; } || return 0
+  if [ "$1" = test ]; then
+    install_packages ${#missing_packages[@]}
+  else
+    install_packages "$for_game"
+  fi
+}
+
+# install_packages MUST: installs the missing packages with apt, as root or through sudo, or says who may. The first
+# MUST of them are installed first, and the script stops if they cannot be; for the rest it only says so.
+install_packages() {
+  local must=$1 as_root=()
   if [ "$(id -u)" -ne 0 ]; then
     if ! sudo_at_hand; then
       print_install_command >&2
@@ -93,13 +160,19 @@ install_missing_packages() {
   local log="$PWD/artifacts/install.log"
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
-  "${as_root[@]}" apt-get update >"$log" 2>&1 || echo "The package lists could not be refreshed; installing from those at hand." >&2
-  if ! "${as_root[@]}" $APT_INSTALL "${missing_packages[@]}" >>"$log" 2>&1; then
+  "${as_root[@]}" env LC_ALL=C apt-get update >"$log" 2>&1 \
+    || echo "The package lists could not be refreshed; installing from those at hand." >&2
+  if ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${missing_packages[@]:0:must}" >>"$log" 2>&1; then
     echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
     tail -n 15 "$log" | sed 's/^/  /' >&2
     exit 1
   fi
+  local installed=them rest=("${missing_packages[@]:must}")
+  if [ ${#rest[@]} -gt 0 ] && ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${rest[@]}" >>"$log" 2>&1; then
+    echo "The tests' tools could not be installed, and ./play goes on without them: ${rest[*]}" >&2
+    installed="the game's packages"
+  fi
   local count
-  count=$(grep -oE '[0-9]+ newly installed' "$log" | tail -n 1 | cut -d ' ' -f 1)
-  echo "Installed them and what they need, ${count:-some} packages in all; apt's output is in $log."
+  count=$(grep -oE '[0-9]+ newly installed' "$log" | awk '{ sum += $1 } END { if (NR > 0) print sum }') || true
+  echo "Installed $installed and what they need, ${count:-some} packages in all; apt's output is in $log."
 }

@@ -19,6 +19,11 @@ internal static class Program
             log.Error(WhyNoWindow(fault));
             return 1;
         }
+        catch (Exception fault) when (MissingLibrary(fault) is { } missing)
+        {
+            log.Error(WhyNoStart(missing));
+            return 1;
+        }
         finally
         {
             SDL_Quit();
@@ -41,14 +46,35 @@ internal static class Program
     /// <summary>A missing library looks to SDL like a missing display, so the libraries are looked for first.</summary>
     private static string WhyNoWindow(SdlException fault)
     {
-        var missing = OperatingSystem.IsLinux() && File.Exists(SystemPackages.ShippedList)
-            ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads).ToList()
-            : [];
+        var missing = MissingLibraries();
         return missing.Count > 0
             ? $"Kestrova could not open a window, since libraries it needs are missing: {string.Join(", ", missing)}. "
-                + $"Install the packages that {Path.GetFileName(SystemPackages.ShippedList)} beside it lists, and start it again."
+                + InstallThem()
             : $"Kestrova needs a display, and could not open a window: {fault.Message}";
     }
+
+    /// <summary>The drawing and font libraries are loaded on first use, on whichever thread that is.</summary>
+    private static DllNotFoundException? MissingLibrary(Exception? fault) => fault switch
+    {
+        DllNotFoundException missing => missing,
+        AggregateException { InnerExceptions: var faults } => faults.Select(MissingLibrary).FirstOrDefault(missing => missing != null),
+        _ => fault == null ? null : MissingLibrary(fault.InnerException),
+    };
+
+    private static string WhyNoStart(DllNotFoundException fault)
+    {
+        var missing = MissingLibraries();
+        return missing.Count > 0
+            ? $"Kestrova could not start, since libraries it needs are missing: {string.Join(", ", missing)}. " + InstallThem()
+            : $"Kestrova could not start, since a library it needs is missing: {fault.Message}";
+    }
+
+    private static List<string> MissingLibraries() => OperatingSystem.IsLinux() && File.Exists(SystemPackages.ShippedList)
+        ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads).ToList()
+        : [];
+
+    private static string InstallThem() =>
+        $"Install the packages that {Path.GetFileName(SystemPackages.ShippedList)} beside it lists, and start it again.";
 
     /// <summary>On Linux this is under XDG_DATA_HOME. Unless told not to look, .NET gives "" for a folder that is not there yet.</summary>
     private static string SaveFolder() => Path.Combine(

@@ -43,6 +43,9 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         // The click that brings the window forward is a click too.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // The window's class, by which the desktop groups and names it, is otherwise the program that runs the game:
+        // dotnet, where ./play starts it.
+        SDL_SetHint(SDL_HINT_APP_ID, "Kestrova");
         if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
         {
             // Left to choose, SDL ends up with a driver that shows nothing, and the game would run on unseen.
