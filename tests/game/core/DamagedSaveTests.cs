@@ -42,7 +42,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     private static Dictionary<string, string> Outcomes { get; } = new()
     {
-        ["one digit changed inside one battle record"] = "nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts",
+        // Read whole and newer, the change is taken for the player's own: the last good copy is set aside, and the edit kept as it was.
+        ["one digit changed inside one battle record"] = "1 key changed: ProgressData/SorvaneHistory/40, 2 set aside, 1 warning, 0 errors, 0 drafts",
         ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 1 set aside, 1 warning, 0 errors, 0 drafts",
     };
 
@@ -98,6 +99,23 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
 
+    /// <summary>A record above its count that repeats one below it is all that an older save left: nothing is lost when the next save drops it.</summary>
+    [Fact]
+    public void ARecordAboveItsCountThatRepeatsOneBelowItIsDroppedAndNotKept()
+    {
+        var storage = new DiskStorage(folder.FullName);
+        var store = new HeadlessGame(storage: storage).WithRichSave().Engine.Store;
+        var whole = File.ReadAllText(SavePath);
+        var count = store.GetInt("ProgressData/BlueprintCount")!.Value;
+        store.SetString($"ProgressData/Blueprint/{count}", store.GetString($"ProgressData/Blueprint/{count - 1}")!);
+        store.Flush();
+
+        var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
+
+        Assert.Equal("nothing lost, 0 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal(count, game.Progress.possessBlueprints.Count);
+    }
+
     [Fact]
     public void AChallengeCountAtItsClampStaysThereAndReadsBackUndamaged()
     {
@@ -128,6 +146,147 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(SceneKey.MainMenu, game.TopScene);
         Assert.Equal(whole, File.ReadAllBytes(SavePath));
         Assert.Empty(game.Log.Errors);
+    }
+
+    public static TheoryData<string> TroubleCases => [.. Troubles.Keys];
+
+    /// <summary>
+    /// What may befall the folder between two launches, besides bytes gone wrong, each with what the launch after it
+    /// must come to: the budget and battles it goes on with, and what it leaves in the folder and the log.
+    /// </summary>
+    private static Dictionary<string, Trouble> Troubles { get; } = new()
+    {
+        ["the budget edited by hand in save.json, in place"] = new(
+            test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,"))),
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["one bit flipped in the last good copy alone, its time kept"] = new(
+            test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["an earlier build killed between its two writes, save.json first"] = new(
+            test => test.OneSaveApart(newer: SaveFile.NAME),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a kill between the two writes, the last good copy first"] = new(
+            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["both files unreadable for the player"] = new(
+            _ => { },
+            "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new Refusing(inner, reads: [SaveFile.NAME, SaveFile.FALLBACK_NAME])),
+        ["save.json unreadable for the player"] = new(
+            _ => { },
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new Refusing(inner, reads: [SaveFile.NAME])),
+        ["a read-only folder, save.json cut short"] = new(
+            test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new Refusing(inner, reads: [], isReadOnly: true)),
+        ["a link at save.json.tmp to a file elsewhere"] = new(
+            test => test.LinkOutside($"{SaveFile.NAME}.tmp"),
+            "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a link at save.last-good.json.tmp to a file elsewhere"] = new(
+            test => test.LinkOutside($"{SaveFile.FALLBACK_NAME}.tmp"),
+            "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a link at save.damaged-1.json.tmp, save.json cut short"] = new(
+            test =>
+            {
+                test.LinkOutside("save.damaged-1.json.tmp");
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a link at save.json to a file elsewhere"] = new(
+            test =>
+            {
+                File.Delete(test.SavePath);
+                test.LinkOutside(SaveFile.NAME);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at save.json"] = new(test => test.MakeFifo(SaveFile.NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at the last good copy"] = new(
+            test => test.MakeFifo(SaveFile.FALLBACK_NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at save.json.tmp"] = new(
+            test => test.MakeFifo($"{SaveFile.NAME}.tmp"), "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+    };
+
+    private string LastGoodPath => LastGoodBeside(SavePath);
+
+    private string Outside => Path.Combine(folder.FullName, "elsewhere", "notes.txt");
+
+    /// <summary>Runs the launch on a thread of its own, so that one that hangs fails the case and not the whole run.</summary>
+    [Theory]
+    [MemberData(nameof(TroubleCases))]
+    public async Task EachTroubleEndsAsItShould(string name)
+    {
+        var trouble = Troubles[name];
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        Directory.CreateDirectory(Path.GetDirectoryName(Outside)!);
+        File.WriteAllText(Outside, "kept");
+        trouble.Befall(this);
+        var planted = folder.GetFileSystemInfos().Select(entry => entry.Name).ToHashSet();
+        var before = trouble.Storage is null ? null : SnapshotOfSaves();
+
+        var launch = Task.Run(() => new HeadlessGame(storage: trouble.Storage?.Invoke(disk) ?? disk).Open(SceneKey.MainMenu));
+        var game = await launch.WaitAsync(TimeSpan.FromSeconds(60));
+
+        var (aside, drafts) = (folder.GetFileSystemInfos("save.damaged-*.json").Length, folder.GetFiles("*.tmp").Count(draft => !planted.Contains(draft.Name)));
+        var (warnings, errors, battles) = (game.Log.Warnings.Count, game.Log.Errors.Count, game.Progress.sorvaneHistories.Count);
+        Assert.Equal(
+            trouble.Outcome,
+            $"budget {game.Progress.budget.Value}, {battles} battles, {aside} set aside, {warnings} warning{(warnings == 1 ? "" : "s")}, {errors} errors, {drafts} drafts");
+        Assert.Equal("kept", File.ReadAllText(Outside));
+
+        // A warning names each file it says is set aside, and says so only of files that are.
+        Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.NAME, warning));
+        Assert.All(
+            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
+            match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
+        if (aside == 0)
+        {
+            Assert.All(game.Log.Warnings, warning => Assert.DoesNotContain("set aside", warning));
+        }
+
+        // What could not be read is left as it was, and comes back whole once it can be read.
+        if (trouble.Storage is not null)
+        {
+            Assert.Equal(before, SnapshotOfSaves());
+            var again = new HeadlessGame(storage: disk);
+            Assert.Equal((12000, 100, name.Contains("cut short") ? 1 : 0), (again.Progress.budget.Value, again.Progress.sorvaneHistories.Count, again.Log.Warnings.Count));
+        }
+    }
+
+    /// <summary>Each start that finds a new damage keeps one more file, up to a bound; the oldest go first.</summary>
+    [Fact]
+    public void NoMoreThanTenDamagedFilesAreKept()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var whole = File.ReadAllText(SavePath);
+        var damages = Enumerable.Range(0, 14).Select(start => whole[..(200 + start)]).ToList();
+
+        foreach (var damage in damages)
+        {
+            File.WriteAllText(SavePath, damage);
+            Assert.Equal(12000, new HeadlessGame(storage: disk).Progress.budget.Value);
+        }
+
+        var kept = folder.GetFiles("save.damaged-*").Select(file => File.ReadAllText(file.FullName)).ToList();
+        Assert.Equal(damages[^10..].Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The history is read once at the start, however the copy to go on from is chosen.</summary>
+    [Fact]
+    public void AShortHistoryBesideADamagedSaveIsReadOnce()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        var first = new HeadlessGame(storage: disk).WithRichSave();
+        first.Progress.sorvaneHistories.RemoveRange(10, first.Progress.sorvaneHistories.Count - 10);
+        first.Progress.Save();
+        Edit(SavePath, save => save["ProgressData/Budget"] = "12000");
+
+        var game = new HeadlessGame(storage: disk);
+
+        Assert.Equal((10, 12000), (game.Progress.sorvaneHistories.Count, game.Progress.budget.Value));
+        Assert.Single(game.Log.Warnings);
     }
 
     private string SavePath => Path.Combine(folder.FullName, SaveFile.NAME);
@@ -163,6 +322,95 @@ public sealed class DamagedSaveTests : IDisposable
         var warnings = game.Log.Warnings.Count;
         return $"{lost}, {folder.GetFileSystemInfos("save.damaged-*").Length} set aside, {warnings} warning{(warnings == 1 ? "" : "s")}, "
             + $"{game.Log.Errors.Count} errors, {folder.GetFiles("*.tmp").Length} drafts";
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    private Dictionary<string, string> SnapshotOfSaves() =>
+        new[] { SaveFile.NAME, SaveFile.FALLBACK_NAME }.ToDictionary(name => name, name => File.ReadAllText(Path.Combine(folder.FullName, name)));
+
+    /// <summary>A change made a minute after the game's last save, as a person makes it.</summary>
+    private void Later(string path, Action change)
+    {
+        var was = File.GetLastWriteTimeUtc(path);
+        change();
+        File.SetLastWriteTimeUtc(path, was.AddMinutes(1));
+    }
+
+    /// <summary>A change that leaves the file's time as it was, as a disk that goes wrong makes it.</summary>
+    private void Unseen(string path, Action change)
+    {
+        var was = File.GetLastWriteTimeUtc(path);
+        change();
+        File.SetLastWriteTimeUtc(path, was);
+    }
+
+    /// <summary>The rich save in one file and the same a save later, with 500 more budget, in the other, which is newer.</summary>
+    private void OneSaveApart(string newer)
+    {
+        var older = File.ReadAllBytes(SavePath);
+        var game = new HeadlessGame(storage: new DiskStorage(folder.FullName));
+        game.Progress.budget.Value += 500;
+        game.Progress.Save();
+        var other = Path.Combine(folder.FullName, newer == SaveFile.NAME ? SaveFile.FALLBACK_NAME : SaveFile.NAME);
+        var at = File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, newer));
+        File.WriteAllBytes(other, older);
+        File.SetLastWriteTimeUtc(other, at.AddMinutes(-5));
+    }
+
+    private void LinkOutside(string name) => File.CreateSymbolicLink(Path.Combine(folder.FullName, name), Outside);
+
+    private void MakeFifo(string name)
+    {
+        File.Delete(Path.Combine(folder.FullName, name));
+        Assert.Equal(0, MakeFifo(Path.Combine(folder.FullName, name), Convert.ToUInt32("644", 8)));
+    }
+
+    /// <summary>A launch's trouble: what befalls the folder, what the launch comes to, and the storage that it sees.</summary>
+    private sealed record Trouble(Action<DamagedSaveTests> Befall, string Outcome, Func<DiskStorage, IStorage>? Storage = null);
+
+    /// <summary>
+    /// As a folder whose files a plain user may not read, or may not change, which root is not held to. It refuses as
+    /// the disk does, with the error's own words.
+    /// </summary>
+    private sealed class Refusing(DiskStorage inner, string[] reads, bool isReadOnly = false) : IStorage
+    {
+        public bool Exists(string name) => inner.Exists(name);
+
+        public byte[] Read(string name) => reads.Contains(name) ? throw Refusal(name) : inner.Read(name);
+
+        public void Write(string name, ReadOnlySpan<byte> bytes)
+        {
+            if (isReadOnly)
+            {
+                throw Refusal(name + ".tmp");
+            }
+
+            inner.Write(name, bytes);
+        }
+
+        public void Rename(string name, string newName)
+        {
+            if (isReadOnly)
+            {
+                throw Refusal(newName);
+            }
+
+            inner.Rename(name, newName);
+        }
+
+        public void Delete(string name)
+        {
+            if (isReadOnly)
+            {
+                throw Refusal(name);
+            }
+
+            inner.Delete(name);
+        }
+
+        private static UnauthorizedAccessException Refusal(string name) => new($"Access to the path '{name}' is denied.", new IOException("Permission denied"));
     }
 
     /// <summary>As a folder whose mode lets nobody look into it, which only a user who is not root is held to.</summary>

@@ -61,14 +61,15 @@ internal sealed class ProgressKeys(KeyValueStore store)
             progress.gameProgress = known == KestrovaGameProgress.Initial ? KestrovaGameProgress.AfterLanguageSetting : known;
         }
 
+        // The lists read are added to those there are, which the start leaves empty.
         progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
-        progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf);
-        progress.permanentUpgrades = ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf);
+        progress.possessBlueprints.AddRange(ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf));
+        progress.permanentUpgrades.AddRange(ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf));
         progress.insigniaFlags = (Insignia)ReadFlags(INSIGNIA, EVERY_INSIGNIA);
-        progress.sorvaneHistories = ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history);
+        progress.sorvaneHistories.AddRange(ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history));
         progress.blueprintChallengeCount = ReadAmount(CHALLENGE_COUNT, LARGEST_AMOUNT);
-        progress.characterAllyMessages = ReadIds(ALLY_MESSAGES);
-        progress.characterEnemyMessages = ReadIds(ENEMY_MESSAGES);
+        progress.characterAllyMessages = ReadIds(ALLY_MESSAGES) ?? progress.characterAllyMessages;
+        progress.characterEnemyMessages = ReadIds(ENEMY_MESSAGES) ?? progress.characterEnemyMessages;
     }
 
     public Squad? ReadSquad() => store.GetRecord<Squad>(LOADOUT, RecordChecks.IsSound);
@@ -163,7 +164,7 @@ internal sealed class ProgressKeys(KeyValueStore store)
 
         if (isStrangerAbove)
         {
-            store.ReportDoubt();
+            store.ReportRecordsAbove();
         }
     }
 
@@ -191,5 +192,6 @@ internal sealed class ProgressKeys(KeyValueStore store)
         return stored & every;
     }
 
-    private List<int> ReadIds(string key) => [.. store.GetRecord<List<int>>(key, _ => true)?.Distinct() ?? []];
+    /// <summary>Null where there is no list to read, which leaves the one there is.</summary>
+    private List<int>? ReadIds(string key) => store.GetRecord<List<int>>(key, _ => true) is { } ids ? [.. ids.Distinct()] : null;
 }
