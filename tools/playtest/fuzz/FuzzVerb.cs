@@ -18,8 +18,9 @@ internal static partial class FuzzVerb
     {
         [] => Prove(LONG_RUN),
         ["short"] => Prove(SHORT_RUN),
-        [var cases, "cases"] => Prove(int.Parse(cases)),
-        _ => Replay(int.Parse(args[0])),
+        [var cases, "cases"] when int.TryParse(cases, out var count) && count > 0 => Prove(count),
+        [var seed] when int.TryParse(seed, out var number) => Replay(number),
+        _ => Program.Usage(),
     };
 
     /// <summary>
