@@ -2,7 +2,12 @@ using System.Globalization;
 
 namespace Kestrova.Game.Core;
 
-/// <summary>Which key holds which piece of the progress.</summary>
+/// <summary>
+/// Which key holds which piece of the progress, and what in the stored progress is damage: a key that every save
+/// writes missing beside the others, a record missing or unsound below its count, a count that disagrees with its
+/// records, an amount out of range, and flags that name nothing. Records above a count are no damage: one that repeats
+/// a record below is dropped at the next save, and any other leaves the copy with records above its count.
+/// </summary>
 internal sealed class ProgressKeys(KeyValueStore store)
 {
     private const string GAME_PROGRESS = "ProgressData/GameProgress";

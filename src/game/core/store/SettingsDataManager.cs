@@ -1,6 +1,9 @@
 namespace Kestrova.Game.Core;
 
-/// <summary>The language and the two volumes.</summary>
+/// <summary>
+/// The language and the two volumes. The stored settings are damaged where one of the three keys is there without
+/// the others, the language is none on offer, or a volume lies outside 0 to 1.
+/// </summary>
 public sealed class SettingsDataManager(
     KeyValueStore store, Localisation localisation, IReadOnlyList<SettingsDataManager.LanguageSet> languageSets)
 {
