@@ -148,7 +148,8 @@ internal sealed class ProgressKeys(KeyValueStore store)
     /// <summary>
     /// A record above the count that repeats one below it is what an older save left, and is dropped at the next save.
     /// One that repeats none below was cut off by a lowered count, or left by a refund or a deletion of an older
-    /// version: the copy is then in doubt, and the file is kept as it was before the next save leaves the record out.
+    /// version: the copy then holds records above its count, and the file is kept as it was before the next save
+    /// leaves the record out.
     /// </summary>
     private void NoteRecordsAbove(string name, int count)
     {
