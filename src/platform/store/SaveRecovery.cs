@@ -9,7 +9,7 @@ namespace Kestrova.Platform;
 /// <item>A whole copy wins over one with records above a count, and that over a damaged one.</item>
 /// <item>Of two that read as well, the newer file goes on. Where that is the last good copy the save is one write
 /// behind it, and is simply written over; where it is the save, or the times are alike and the last good copy goes
-/// on as it always has, the other is set aside.</item>
+/// on as it always has, the other is set aside and a warning says so.</item>
 /// <item>A copy that the player may not read is no damage: the game goes on from what it can read, and writes nothing
 /// in that run.</item>
 /// </list>
@@ -173,7 +173,9 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
             return Take(lastGood, judge, warning: null);
         }
 
-        return Take(lastGood, judge, warning: null, setAside: [save]);
+        var times = save.WrittenAt is null ? "no time tells them apart" : "both bear the same time";
+        return Take(lastGood, judge, $"{save.Name} differs from {lastGood.Name}, and {times}, so {lastGood.Name} goes on; "
+            + $"{save.Name} {FateOf(save)}.", setAside: [save]);
     }
 
     private static Outcome Take(

@@ -168,6 +168,9 @@ public sealed class DamagedSaveTests : IDisposable
         ["a kill between the two writes, the last good copy first"] = new(
             test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME),
             "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["two whole saves a write apart with the same time"] = new(
+            test => test.OneSaveApart(newer: SaveFile.NAME, minutesApart: 0),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
         ["both files unreadable for the player"] = new(
             _ => { },
             "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
@@ -347,7 +350,7 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     /// <summary>The rich save in one file and the same a save later, with 500 more budget, in the other, which is newer.</summary>
-    private void OneSaveApart(string newer)
+    private void OneSaveApart(string newer, int minutesApart = 5)
     {
         var older = File.ReadAllBytes(SavePath);
         var game = new HeadlessGame(storage: new DiskStorage(folder.FullName));
@@ -356,7 +359,7 @@ public sealed class DamagedSaveTests : IDisposable
         var other = Path.Combine(folder.FullName, newer == SaveFile.NAME ? SaveFile.FALLBACK_NAME : SaveFile.NAME);
         var at = File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, newer));
         File.WriteAllBytes(other, older);
-        File.SetLastWriteTimeUtc(other, at.AddMinutes(-5));
+        File.SetLastWriteTimeUtc(other, at.AddMinutes(-minutesApart));
     }
 
     private void LinkOutside(string name) => File.CreateSymbolicLink(Path.Combine(folder.FullName, name), Outside);
