@@ -69,10 +69,14 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             {
                 Replace(FALLBACK_NAME, bytes);
             }
-            else if (storage.Exists(FALLBACK_NAME))
+            else
             {
+                // A reset leaves no last good copy to come back; anything else at its place is set aside at the next start.
                 SetAsideIfDue(FALLBACK_NAME);
-                storage.Delete(FALLBACK_NAME);
+                if (storage.KindOf(FALLBACK_NAME) == EntryKind.File)
+                {
+                    storage.Delete(FALLBACK_NAME);
+                }
             }
 
             Replace(NAME, bytes);
