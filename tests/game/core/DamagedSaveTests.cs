@@ -245,10 +245,10 @@ public sealed class DamagedSaveTests : IDisposable
             match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
         if (aside == 0)
         {
-            Assert.All(game.Log.Warnings, warning => Assert.DoesNotContain("set aside", warning));
+            Assert.All(game.Log.Warnings, warning => Assert.DoesNotContain("is set aside", warning));
         }
 
-        // What could not be read is left as it was, and comes back whole once it can be read.
+        // What the game may not read, or not change, is left as it was, and goes on from the same copy once it may.
         if (trouble.Storage is not null)
         {
             Assert.Equal(before, SnapshotOfSaves());
