@@ -11,6 +11,7 @@ public sealed class DiskStorage(string folder) : IStorage
 {
     private const int TYPE_BITS = 0xF000;
     private const int PLAIN_FILE = 0x8000;
+    private const int FOLDER = 0x4000;
     private const int NO_SUCH_ENTRY = 2;
     private const int NO_SUCH_FOLDER = 20;
     private const int ACCESS_DENIED = 13;
@@ -25,6 +26,18 @@ public sealed class DiskStorage(string folder) : IStorage
         Architecture.Arm64 when OperatingSystem.IsLinux() => (16, 4),
         _ => null,
     };
+
+    /// <summary>
+    /// On Intel Macs the plain lstat fills the record of old, with inode numbers of 32 bits, in which the mode lies
+    /// elsewhere; the record the layout above is for comes from the call of the 64-bit inodes.
+    /// </summary>
+    private static readonly bool IsOfWideInodes = OperatingSystem.IsMacOS() && RuntimeInformation.ProcessArchitecture == Architecture.X64;
+
+    /// <summary>
+    /// Whether lstat is asked what stands at a name: only where the mode is read where the layout says, as a folder
+    /// known to be one shows. Otherwise every file would read as something else and be set aside.
+    /// </summary>
+    private readonly bool isLooking = ReadsFolderAsFolder(folder);
 
     /// <summary>The time of the last file written, so that the next is newer even where the clock moves in coarse steps.</summary>
     private DateTime lastWritten;
@@ -104,6 +117,9 @@ public sealed class DiskStorage(string folder) : IStorage
     [DllImport("libc", EntryPoint = "lstat", SetLastError = true)]
     private static extern int LookAt(string path, byte[] status);
 
+    [DllImport("libc", EntryPoint = "lstat$INODE64", SetLastError = true)]
+    private static extern int LookAtOfWideInodes(string path, byte[] status);
+
     [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
     private static extern int RenameEntry(string path, string newPath);
 
@@ -113,33 +129,58 @@ public sealed class DiskStorage(string folder) : IStorage
         return error is ACCESS_DENIED or NOT_PERMITTED or READ_ONLY_DISK ? new UnauthorizedAccessException(message) : new IOException(message);
     }
 
-    private EntryKind KindAt(string path)
+    /// <summary>The mode of what stands at the path, or the error that lstat gives.</summary>
+    private static (int Mode, int Error) ModeAt(string path, (int Offset, int Size) field)
+    {
+        var status = new byte[512];
+        if ((IsOfWideInodes ? LookAtOfWideInodes(path, status) : LookAt(path, status)) != 0)
+        {
+            return (0, Marshal.GetLastPInvokeError());
+        }
+
+        return (field.Size == 2 ? BitConverter.ToUInt16(status, field.Offset) : (int)BitConverter.ToUInt32(status, field.Offset), 0);
+    }
+
+    /// <summary>Looks once, at the nearest folder on the way to the save's that is there and is no link.</summary>
+    private static bool ReadsFolderAsFolder(string folder)
     {
         if (ModeField is not { } field)
         {
-            return KindByAttributes(path);
+            return false;
         }
 
-        var status = new byte[512];
         try
         {
-            if (LookAt(path, status) != 0)
+            for (string? known = Path.GetFullPath(folder); known is not null; known = Path.GetDirectoryName(known))
             {
-                return Marshal.GetLastPInvokeError() switch
+                if (Directory.Exists(known) && new DirectoryInfo(known).LinkTarget is null)
                 {
-                    NO_SUCH_ENTRY or NO_SUCH_FOLDER => EntryKind.Absent,
-                    ACCESS_DENIED => throw new UnauthorizedAccessException($"The save folder {folder} cannot be read."),
-                    var error => throw Failure(error, Path.GetFileName(path)),
-                };
+                    return ModeAt(known, field) is (var mode, 0) && (mode & TYPE_BITS) == FOLDER;
+                }
             }
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception fault) when (fault is EntryPointNotFoundException or DllNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            // Asked where it cannot be, or of a folder that cannot be looked at: the attributes serve.
+        }
+
+        return false;
+    }
+
+    private EntryKind KindAt(string path)
+    {
+        if (!isLooking || ModeField is not { } field)
         {
             return KindByAttributes(path);
         }
 
-        var mode = field.Size == 2 ? BitConverter.ToUInt16(status, field.Offset) : (int)BitConverter.ToUInt32(status, field.Offset);
-        return (mode & TYPE_BITS) == PLAIN_FILE ? EntryKind.File : EntryKind.Other;
+        return ModeAt(path, field) switch
+        {
+            (var mode, 0) => (mode & TYPE_BITS) == PLAIN_FILE ? EntryKind.File : EntryKind.Other,
+            (_, NO_SUCH_ENTRY or NO_SUCH_FOLDER) => EntryKind.Absent,
+            (_, ACCESS_DENIED) => throw new UnauthorizedAccessException($"The save folder {folder} cannot be read."),
+            (_, var error) => throw Failure(error, Path.GetFileName(path)),
+        };
     }
 
     /// <summary>Where lstat cannot be asked, folders and links are still told from files, though a pipe is not.</summary>
