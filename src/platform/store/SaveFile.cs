@@ -13,7 +13,8 @@ namespace Kestrova.Platform;
 /// <item>Anything at a file's place that is no plain file is never opened, and is set aside as it is.</item>
 /// <item>A file is set aside before anything is written over it: copied where it can be read, so that a write that
 /// fails next leaves the old save in its place, and kept once for the same bytes. At most
-/// <see cref="MOST_SET_ASIDE"/> are kept, the oldest dropped first.</item>
+/// <see cref="MOST_SET_ASIDE"/> plain files are kept, the oldest dropped first; a folder, a link or a pipe set aside
+/// is never dropped.</item>
 /// <item>What the game did not write itself, or has not understood in full, is kept as it was before the first write.</item>
 /// </list>
 /// </summary>
@@ -188,7 +189,9 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             storage.Write(AsideName(number), bytes);
         }
 
-        foreach (var oldest in kept.Take(kept.Count + 1 - MOST_SET_ASIDE))
+        // Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept.
+        var files = kept.Append(number).Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
+        foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
         {
             storage.Delete(AsideName(oldest));
         }

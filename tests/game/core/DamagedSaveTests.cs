@@ -206,6 +206,13 @@ public sealed class DamagedSaveTests : IDisposable
         ["a FIFO at save.json"] = new(test => test.MakeFifo(SaveFile.NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
         ["a FIFO at the last good copy"] = new(
             test => test.MakeFifo(SaveFile.FALLBACK_NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a folder set aside earlier beside ten damaged files, save.json cut short"] = new(
+            test =>
+            {
+                test.KeptEarlier(files: SaveFile.MOST_SET_ASIDE);
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]);
+            },
+            "budget 12000, 100 battles, 11 set aside, 1 warning, 0 errors, 0 drafts"),
         ["a FIFO at save.json.tmp"] = new(
             test => test.MakeFifo($"{SaveFile.NAME}.tmp"), "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
     };
@@ -226,6 +233,7 @@ public sealed class DamagedSaveTests : IDisposable
         File.WriteAllText(Outside, "kept");
         trouble.Befall(this);
         var planted = folder.GetFileSystemInfos().Select(entry => entry.Name).ToHashSet();
+        var keptFolders = folder.GetDirectories("save.damaged-*.json").ToDictionary(kept => kept.FullName, kept => kept.GetFiles().Length);
         var before = trouble.Storage is null ? null : SnapshotOfSaves();
 
         var launch = Task.Run(() => new HeadlessGame(storage: trouble.Storage?.Invoke(disk) ?? disk).Open(SceneKey.MainMenu));
@@ -237,6 +245,7 @@ public sealed class DamagedSaveTests : IDisposable
             trouble.Outcome,
             $"budget {game.Progress.budget.Value}, {battles} battles, {aside} set aside, {warnings} warning{(warnings == 1 ? "" : "s")}, {errors} errors, {drafts} drafts");
         Assert.Equal("kept", File.ReadAllText(Outside));
+        Assert.All(keptFolders, kept => Assert.True(Directory.Exists(kept.Key) && Directory.GetFiles(kept.Key).Length == kept.Value, $"{kept.Key} is not kept whole."));
 
         // A warning names each file it says is set aside, and says so only of files that are.
         Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.NAME, warning));
@@ -360,6 +369,17 @@ public sealed class DamagedSaveTests : IDisposable
         var at = File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, newer));
         File.WriteAllBytes(other, older);
         File.SetLastWriteTimeUtc(other, at.AddMinutes(-minutesApart));
+    }
+
+    /// <summary>A folder once found at save.json's place and set aside as it stood, then as many damaged files after it.</summary>
+    private void KeptEarlier(int files)
+    {
+        var kept = Directory.CreateDirectory(Path.Combine(folder.FullName, "save.damaged-1.json"));
+        File.WriteAllText(Path.Combine(kept.FullName, "mine.txt"), "the player's own");
+        for (var number = 2; number <= files + 1; number++)
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, $"save.damaged-{number}.json"), $"{{\"damage\": {number}}}");
+        }
     }
 
     private void LinkOutside(string name) => File.CreateSymbolicLink(Path.Combine(folder.FullName, name), Outside);
