@@ -97,12 +97,23 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         }
     }
 
-    /// <summary>The warning, with what became of each file that it names as <c>{name}</c>.</summary>
+    /// <summary>
+    /// The warning, with what became of each file that it names as <c>{name}</c>; the copy that goes on, kept as it was
+    /// since the game does not write it again the same, is told of after it.
+    /// </summary>
     private string Told(string warning)
     {
         foreach (var name in (string[])[NAME, FALLBACK_NAME])
         {
-            warning = warning.Replace($"{{{name}}}", fates.GetValueOrDefault(name, "is left as it was"), StringComparison.Ordinal);
+            var slot = $"{{{name}}}";
+            if (warning.Contains(slot, StringComparison.Ordinal))
+            {
+                warning = warning.Replace(slot, fates.GetValueOrDefault(name, "is left as it was"), StringComparison.Ordinal);
+            }
+            else if (fates.TryGetValue(name, out var fate))
+            {
+                warning += $" {name} is not written again as it was read, so it {fate}.";
+            }
         }
 
         return warning;

@@ -64,6 +64,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.Equal(Outcomes.GetValueOrDefault(name, WHOLE), Outcome(game, whole));
         Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.FALLBACK_NAME, warning));
+        Assert.All(folder.GetFiles("save.damaged-*"), made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
         Assert.All(damaged, text => Assert.Contains(folder.GetFiles("save.damaged-*"), file => File.ReadAllText(file.FullName) == text));
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
@@ -159,6 +160,9 @@ public sealed class DamagedSaveTests : IDisposable
         ["the budget edited by hand in save.json, in place"] = new(
             test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,"))),
             "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["the budget edited by hand in save.json, in an editor that ends it with a newline"] = new(
+            test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n")),
+            "budget 12345, 100 battles, 2 set aside, 1 warning, 0 errors, 0 drafts"),
         ["one bit flipped in the last good copy alone, its time kept"] = new(
             test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
@@ -249,6 +253,8 @@ public sealed class DamagedSaveTests : IDisposable
 
         // A warning names each file it says is set aside, and says so only of files that are.
         Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.NAME, warning));
+        Assert.All(folder.GetFileSystemInfos("save.damaged-*.json").Where(entry => !planted.Contains(entry.Name)),
+            made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
         Assert.All(
             game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
             match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
