@@ -135,12 +135,12 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void AFolderThatCannotBeLookedIntoIsNamedAndNeverWrittenOver()
     {
-        var storage = new OutOfReach(new DiskStorage(folder.FullName));
+        var storage = new RefusingStorage(new DiskStorage(folder.FullName)) { IsOutOfReach = true };
         new HeadlessGame(storage: storage.Inner).WithRichSave();
         var whole = File.ReadAllBytes(SavePath);
 
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
-        storage.IsInReach = true;
+        storage.IsOutOfReach = false;
         game.Progress.Save();
 
         Assert.Contains("cannot be read", Assert.Single(game.Log.Warnings));
@@ -178,15 +178,15 @@ public sealed class DamagedSaveTests : IDisposable
         ["both files unreadable for the player"] = new(
             _ => { },
             "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
-            inner => new Refusing(inner, reads: [SaveFile.NAME, SaveFile.FALLBACK_NAME])),
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME, SaveFile.FALLBACK_NAME] }),
         ["save.json unreadable for the player"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
-            inner => new Refusing(inner, reads: [SaveFile.NAME])),
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME] }),
         ["a read-only folder, save.json cut short"] = new(
             test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
-            inner => new Refusing(inner, reads: [], isReadOnly: true)),
+            inner => new RefusingStorage(inner) { IsReadOnly = true }),
         ["a link at save.json.tmp to a file elsewhere"] = new(
             test => test.LinkOutside($"{SaveFile.NAME}.tmp"),
             "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
@@ -398,65 +398,4 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>A launch's trouble: what befalls the folder, what the launch comes to, and the storage that it sees.</summary>
     private sealed record Trouble(Action<DamagedSaveTests> Befall, string Outcome, Func<DiskStorage, IStorage>? Storage = null);
-
-    /// <summary>
-    /// As a folder whose files a plain user may not read, or may not change, which root is not held to. It refuses as
-    /// the disk does, with the error's own words.
-    /// </summary>
-    private sealed class Refusing(DiskStorage inner, string[] reads, bool isReadOnly = false) : IStorage
-    {
-        public bool Exists(string name) => inner.Exists(name);
-
-        public byte[] Read(string name) => reads.Contains(name) ? throw Refusal(name) : inner.Read(name);
-
-        public void Write(string name, ReadOnlySpan<byte> bytes)
-        {
-            if (isReadOnly)
-            {
-                throw Refusal(name + ".tmp");
-            }
-
-            inner.Write(name, bytes);
-        }
-
-        public void Rename(string name, string newName)
-        {
-            if (isReadOnly)
-            {
-                throw Refusal(newName);
-            }
-
-            inner.Rename(name, newName);
-        }
-
-        public void Delete(string name)
-        {
-            if (isReadOnly)
-            {
-                throw Refusal(name);
-            }
-
-            inner.Delete(name);
-        }
-
-        private static UnauthorizedAccessException Refusal(string name) => new($"Access to the path '{name}' is denied.", new IOException("Permission denied"));
-    }
-
-    /// <summary>As a folder whose mode lets nobody look into it, which only a user who is not root is held to.</summary>
-    private sealed class OutOfReach(DiskStorage inner) : IStorage
-    {
-        public DiskStorage Inner => inner;
-
-        public bool IsInReach { get; set; }
-
-        public bool Exists(string name) => IsInReach ? inner.Exists(name) : throw new UnauthorizedAccessException("The save folder cannot be read.");
-
-        public byte[] Read(string name) => inner.Read(name);
-
-        public void Write(string name, ReadOnlySpan<byte> bytes) => inner.Write(name, bytes);
-
-        public void Rename(string name, string newName) => inner.Rename(name, newName);
-
-        public void Delete(string name) => inner.Delete(name);
-    }
 }

@@ -136,7 +136,7 @@ internal sealed class FuzzCase(int seed, byte[] whole)
     private void RunUnreadable(DirectoryInfo folder, DiskStorage disk, string[] unreadable)
     {
         var before = Contents(folder);
-        var game = new HeadlessGame(seed, new Unreadable(disk, unreadable)).Open(SceneKey.MainMenu);
+        var game = new HeadlessGame(seed, new RefusingStorage(disk) { Unreadable = unreadable }).Open(SceneKey.MainMenu);
         game.Run(PLAYED_SECONDS);
         game.Progress.Save();
 
@@ -154,25 +154,5 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         {
             faults.Add(promise);
         }
-    }
-
-    /// <summary>A folder whose files a plain user may not read, which root, who runs the fuzz, is not held to.</summary>
-    private sealed class Unreadable(DiskStorage inner, string[] names) : IStorage
-    {
-        public bool Exists(string name) => inner.Exists(name);
-
-        public EntryKind KindOf(string name) => inner.KindOf(name);
-
-        public DateTime? WrittenAt(string name) => inner.WrittenAt(name);
-
-        public IEnumerable<string> Names() => inner.Names();
-
-        public byte[] Read(string name) => names.Contains(name) ? throw new UnauthorizedAccessException($"Access to the path '{name}' is denied.") : inner.Read(name);
-
-        public void Write(string name, ReadOnlySpan<byte> bytes) => inner.Write(name, bytes);
-
-        public void Rename(string name, string newName) => inner.Rename(name, newName);
-
-        public void Delete(string name) => inner.Delete(name);
     }
 }
