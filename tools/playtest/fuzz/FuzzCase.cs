@@ -47,8 +47,13 @@ internal sealed class FuzzCase(int seed, byte[] whole)
             case Thing.Link:
                 File.CreateSymbolicLink(path, outside);
                 break;
-            case Thing.Fifo when MakeFifo(path, Convert.ToUInt32("644", 8)) != 0:
-                throw new IOException($"Cannot make a FIFO: error {Marshal.GetLastPInvokeError()}");
+            case Thing.Fifo:
+                if (MakeFifo(path, Convert.ToUInt32("644", 8)) != 0)
+                {
+                    throw new IOException($"Cannot make a FIFO: error {Marshal.GetLastPInvokeError()}");
+                }
+
+                break;
             case Thing.Bytes:
                 File.WriteAllBytes(path, harm.Bytes!);
                 break;
