@@ -242,7 +242,18 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
 
     private SavedCopy ReadCopy(string name)
     {
-        switch (storage.KindOf(name))
+        EntryKind kind;
+        try
+        {
+            kind = storage.KindOf(name);
+        }
+        catch (IOException)
+        {
+            // The disk cannot say what stands there: as for a file whose read fails.
+            return new SavedCopy(name, Found.File, Bytes: null, Values: null, IsDamaged: false, WrittenAt: null);
+        }
+
+        switch (kind)
         {
             case EntryKind.Absent:
                 return SavedCopy.Absent(name);

@@ -187,6 +187,10 @@ public sealed class DamagedSaveTests : IDisposable
             test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
             inner => new RefusingStorage(inner) { IsReadOnly = true }),
+        ["a disk that fails to say what stands at save.json"] = new(
+            _ => { },
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { FailingLookups = [SaveFile.NAME] }),
         ["a link at save.json.tmp to a file elsewhere"] = new(
             test => test.LinkOutside($"{SaveFile.NAME}.tmp"),
             "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),

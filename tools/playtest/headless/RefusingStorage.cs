@@ -2,7 +2,8 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// A real folder as a plain user may find it, which root, who runs the tests, is not held to: files the player may not
-/// read, or a folder that may not be changed or looked into. It refuses as the disk does, with the error's own words.
+/// read, a folder that may not be changed or looked into, or a disk that fails when asked what stands at a name. It
+/// refuses as the disk does, with the error's own words.
 /// </summary>
 public sealed class RefusingStorage(IStorage inner) : IStorage
 {
@@ -17,6 +18,9 @@ public sealed class RefusingStorage(IStorage inner) : IStorage
     /// <summary>Whether the folder may not be looked into at all; it may come within reach later in the run.</summary>
     public bool IsOutOfReach { get; set; }
 
+    /// <summary>The names at which looking fails, as it does on a disk that goes wrong.</summary>
+    public string[] FailingLookups { get; init; } = [];
+
     public bool Exists(string name) => KindOf(name) != EntryKind.Absent;
 
     public EntryKind KindOf(string name)
@@ -26,7 +30,7 @@ public sealed class RefusingStorage(IStorage inner) : IStorage
             throw new UnauthorizedAccessException("The save folder cannot be read.");
         }
 
-        return inner.KindOf(name);
+        return FailingLookups.Contains(name) ? throw new IOException($"Input/output error: {name}") : inner.KindOf(name);
     }
 
     public DateTime? WrittenAt(string name) => inner.WrittenAt(name);
