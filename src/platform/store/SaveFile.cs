@@ -8,7 +8,7 @@ namespace Kestrova.Platform;
 /// <summary>
 /// The store on disk: a flat JSON object, a copy of the last good one, and damaged ones set aside. The rules it holds:
 /// <list type="bullet">
-/// <item>A file that is no JSON object cannot be read; a value that is neither number nor string, or a key written
+/// <item>A file that is no JSON object is cut short or is no save; a value that is neither number nor string, or a key written
 /// twice, is damage.</item>
 /// <item>Anything at a file's place that is no plain file is never opened, and is set aside as it is.</item>
 /// <item>A file is set aside before anything is written over it: copied where it can be read, so that a write that

@@ -74,7 +74,8 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
     {
         Found.Absent => "is missing",
         Found.NotAFile => "is not a file",
-        _ => copy.Values is null ? "cannot be read" : "is damaged",
+        _ when copy.Values is not null => "is damaged",
+        _ => copy.Bytes is null ? "cannot be read" : "is cut short or is no save",
     };
 
     /// <summary>Stands in a warning for what became of a file, which only the write that sets it aside can tell.</summary>
@@ -112,7 +113,8 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
         {
             var readable = both.Where(copy => copy.Values is not null).OrderByDescending(copy => judge(copy).Reading).FirstOrDefault() ?? Nothing;
             var (names, them) = (string.Join(" and ", unreadable), unreadable.Count == 1 ? "it" : "them");
-            var warning = $"{names} cannot be read, since the player may not read {them}: nothing is written over {them} in this run, and "
+            var warning = $"{names} cannot be read, since the player may not read {them}: the game saves nothing in this run, so as not "
+                + $"to write over {them}, and "
                 + $"{(readable == Nothing ? "the game starts afresh" : $"the game goes on with {readable.Name}")}.";
             return Take(readable, judge, warning, isClosed: true);
         }

@@ -178,19 +178,23 @@ public sealed class DamagedSaveTests : IDisposable
         ["both files unreadable for the player"] = new(
             _ => { },
             "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
-            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME, SaveFile.FALLBACK_NAME] }),
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME, SaveFile.FALLBACK_NAME] },
+            Says: "the game saves nothing in this run"),
         ["save.json unreadable for the player"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
-            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME] }),
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME] },
+            Says: "save.json cannot be read, since the player may not read it: the game saves nothing in this run"),
         ["a read-only folder, save.json cut short"] = new(
             test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
-            inner => new RefusingStorage(inner) { IsReadOnly = true }),
+            inner => new RefusingStorage(inner) { IsReadOnly = true },
+            Says: "save.json is cut short or is no save"),
         ["a disk that fails to say what stands at save.json"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
-            inner => new RefusingStorage(inner) { FailingLookups = [SaveFile.NAME] }),
+            inner => new RefusingStorage(inner) { FailingLookups = [SaveFile.NAME] },
+            Says: "save.json cannot be read, and is left as it was"),
         ["a link at save.json.tmp to a file elsewhere"] = new(
             test => test.LinkOutside($"{SaveFile.NAME}.tmp"),
             "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
@@ -262,6 +266,11 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.All(
             game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
             match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
+        if (trouble.Says is { } says)
+        {
+            Assert.Contains(says, Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
+        }
+
         if (aside == 0)
         {
             Assert.All(game.Log.Warnings, warning => Assert.DoesNotContain("is set aside", warning));
@@ -400,6 +409,6 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(0, MakeFifo(Path.Combine(folder.FullName, name), Convert.ToUInt32("644", 8)));
     }
 
-    /// <summary>A launch's trouble: what befalls the folder, what the launch comes to, and the storage that it sees.</summary>
-    private sealed record Trouble(Action<DamagedSaveTests> Befall, string Outcome, Func<DiskStorage, IStorage>? Storage = null);
+    /// <summary>A launch's trouble: what befalls the folder, what the launch comes to, the storage that it sees, and what its warning says.</summary>
+    private sealed record Trouble(Action<DamagedSaveTests> Befall, string Outcome, Func<DiskStorage, IStorage>? Storage = null, string? Says = null);
 }
