@@ -231,14 +231,22 @@ public sealed class DiskStorage(string folder) : IStorage
         }
     }
 
-    /// <summary>The game tells its two files apart by their times, and a clock may give two writes in a row the same.</summary>
+    /// <summary>
+    /// The game tells its two files apart by their times, and a clock may give two writes in a row the same. The time
+    /// set is read back, since a disk may keep only whole seconds or even two and round a smaller step away.
+    /// </summary>
     private void MarkNewer(SafeFileHandle file)
     {
         var writtenAt = File.GetLastWriteTimeUtc(file);
-        if (writtenAt <= lastWritten)
+        foreach (var step in (TimeSpan[])[TimeSpan.FromMicroseconds(1), TimeSpan.FromSeconds(2)])
         {
-            writtenAt = lastWritten.AddTicks(TimeSpan.TicksPerMicrosecond);
-            File.SetLastWriteTimeUtc(file, writtenAt);
+            if (writtenAt > lastWritten)
+            {
+                break;
+            }
+
+            File.SetLastWriteTimeUtc(file, lastWritten + step);
+            writtenAt = File.GetLastWriteTimeUtc(file);
         }
 
         lastWritten = writtenAt;
