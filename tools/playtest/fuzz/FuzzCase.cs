@@ -20,6 +20,12 @@ internal sealed class FuzzCase(int seed, byte[] whole)
 
     public IReadOnlyList<string> Faults => faults;
 
+    /// <summary>Whether save.json was damaged with the last good copy's time.</summary>
+    public bool AreTimesAlike { get; private set; }
+
+    /// <summary>Whether save.json, newer and damaged in a way that the game cannot see, went on in place of the last good copy.</summary>
+    public bool WentOnUnseen { get; private set; }
+
     public void Run()
     {
         var folder = Directory.CreateTempSubdirectory("kestrova-fuzz-");
@@ -86,7 +92,7 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         var random = new RandomSource(seed);
         var (savePath, lastGoodPath) = (Path.Combine(folder.FullName, SaveFile.NAME), Path.Combine(folder.FullName, SaveFile.FALLBACK_NAME));
         var plan = SaveDamage.Draw(random, whole);
-        Family = plan.Family;
+        (Family, AreTimesAlike) = (plan.Family, plan.AreTimesAlike);
         var elsewhere = folder.CreateSubdirectory("elsewhere");
         var outside = Path.Combine(elsewhere.FullName, "notes.txt");
         File.WriteAllText(outside, OUTSIDE_TEXT);
@@ -119,7 +125,21 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         game.Run(PLAYED_SECONDS);
         game.Progress.Save();
 
-        Require(plan.Expected is null || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(plan.Expected)), "the progress is that of the copy that goes on");
+        // A damage that a start on save.json alone passes over in silence the game cannot see, and the newer save goes
+        // on, unless it holds records above a count that repeat none below: those give way to a whole copy.
+        var alone = plan.MayGoOnUnseen ? GoesOnAlone(plan.OfSave.Bytes!) : null;
+        var isUnseen = alone is { IsWarned: false } && !plan.OfSave.Bytes.AsSpan().SequenceEqual(whole) && !HasRecordsAbove(plan.OfSave.Bytes!);
+        WentOnUnseen = isUnseen && JsonNode.DeepEquals(Progress(savePath), alone!.Progress);
+        Require(isUnseen ? WentOnUnseen : plan.Expected is null || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(plan.Expected)),
+            "the progress is that of the copy that goes on");
+        if (WentOnUnseen)
+        {
+            Require(folder.GetFiles("save.damaged-*.json").Any(kept => File.ReadAllBytes(kept.FullName).AsSpan().SequenceEqual(whole)),
+                "a last good copy that gives way to a newer save is set aside");
+            Require(game.Log.Warnings.Count == 1 && game.Log.Warnings[0].Contains(SaveFile.FALLBACK_NAME, StringComparison.Ordinal),
+                "one warning says that the newer save goes on");
+        }
+
         Require((plan.IsSaveBehind || IsKept(plan.OfSave, folder, outside)) && IsKept(plan.OfLastGood, folder, outside), "every damaged file is kept");
         Require(!plan.IsSaveBehind || (folder.GetFileSystemInfos("save.damaged-*.json").Length == 0 && game.Log.Warnings.Count == 0),
             "a save one write behind is written over, with nothing set aside and nothing said");
@@ -137,6 +157,55 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         Require(File.ReadAllBytes(savePath).SequenceEqual(written), "what the game wrote is read in full");
     }
 
+    /// <summary>Whether a list holds a record above its count that repeats none below it, as a lowered count leaves.</summary>
+    private static bool HasRecordsAbove(byte[] bytes)
+    {
+        // Read as a stream, which passes over a byte-order mark as the game does.
+        if ((JsonNode.Parse(new MemoryStream(bytes)) as JsonObject) is not { } save)
+        {
+            return false;
+        }
+
+        foreach (var (key, value) in save)
+        {
+            if (!key.EndsWith("Count", StringComparison.Ordinal) || value?.GetValueKind() != System.Text.Json.JsonValueKind.Number
+                || !value.AsValue().TryGetValue<int>(out var count))
+            {
+                continue;
+            }
+
+            var list = $"{key[..^"Count".Length]}/";
+            var records = save.Where(member => member.Key.StartsWith(list, StringComparison.Ordinal) && int.TryParse(member.Key[list.Length..], out _))
+                .Select(member => (Index: int.Parse(member.Key[list.Length..]), Text: member.Value?.ToJsonString())).ToList();
+            var below = records.Where(record => record.Index < count).Select(record => record.Text).ToHashSet();
+            if (records.Any(record => record.Index >= count && !below.Contains(record.Text)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>What a start on save.json alone goes on with, whether it warns, and whether it sets anything aside.</summary>
+    private Alone GoesOnAlone(byte[] bytes)
+    {
+        var alone = Directory.CreateTempSubdirectory("kestrova-fuzz-");
+        try
+        {
+            var savePath = Path.Combine(alone.FullName, SaveFile.NAME);
+            File.WriteAllBytes(savePath, bytes);
+            var game = new HeadlessGame(seed, new DiskStorage(alone.FullName)).Open(SceneKey.MainMenu);
+            game.Run(PLAYED_SECONDS);
+            game.Progress.Save();
+            return new Alone(Progress(savePath), IsWarned: game.Log.Warnings.Count > 0, IsSetAside: alone.GetFileSystemInfos("save.damaged-*").Length > 0);
+        }
+        finally
+        {
+            alone.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The files as a plain user finds them after a run as root: the game names them, and leaves the folder as it was.</summary>
     private void RunUnreadable(DirectoryInfo folder, DiskStorage disk, string[] unreadable)
     {
@@ -152,6 +221,8 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         Require(again.Log.Warnings.Count == 0 && JsonNode.DeepEquals(Progress(Path.Combine(folder.FullName, SaveFile.NAME)), JsonNode.Parse(whole)),
             "the save comes back whole once it may be read");
     }
+
+    private sealed record Alone(JsonObject? Progress, bool IsWarned, bool IsSetAside);
 
     private void Require(bool isMet, string promise)
     {

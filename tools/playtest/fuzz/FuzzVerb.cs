@@ -52,6 +52,8 @@ internal static partial class FuzzVerb
             $"{count:N0} cases in {families} families, {cases.Count(fuzzCase => fuzzCase.Family.Contains(',') && !IsLastGoodAlone(fuzzCase))} "
                 + $"with the last good copy damaged too, {cases.Count(IsLastGoodAlone)} with it alone damaged, {Counted("file times")} of file "
                 + $"times, {Counted("link")} links, {Counted("FIFO")} FIFOs, {Counted("unreadable")} unreadable, "
+                + $"{cases.Count(fuzzCase => fuzzCase.AreTimesAlike)} damaged with the same time, "
+                + $"{cases.Count(fuzzCase => fuzzCase.WentOnUnseen)} newer and damaged unseen that went on, "
                 + $"{clock.Elapsed.TotalSeconds:0} s: {faults.Count} faults",
             IsMet: faults.Count == 0)]);
         faults.Take(SHOWN_FAULTS).ToList().ForEach(Console.Error.WriteLine);

@@ -34,9 +34,13 @@ internal sealed record Harm(string Family, byte[]? Bytes, Thing Thing = Thing.By
 /// <param name="Draft">A draft's place at which a link or a FIFO stands, if any.</param>
 /// <param name="Unreadable">The files that the player may not read.</param>
 /// <param name="IsSaveBehind">Whether save.json is a whole save one write behind, to be written over and not kept.</param>
+/// <param name="MayGoOnUnseen">
+/// Whether a damaged save.json, newer than the last good copy, goes on in its place where the game sees no damage in it.
+/// </param>
+/// <param name="AreTimesAlike">Whether bytes gone wrong in save.json leave it with the same time as the last good copy.</param>
 internal sealed record Plan(
     string Family, Harm OfSave, Harm OfLastGood, byte[]? Expected, int SaveAhead = 0, (string Name, Thing Thing)? Draft = null,
-    string[]? Unreadable = null, bool IsSaveBehind = false);
+    string[]? Unreadable = null, bool IsSaveBehind = false, bool MayGoOnUnseen = false, bool AreTimesAlike = false);
 
 /// <summary>The ways in which a save's file is found damaged: by the disk, by an editor, by a hand that knew the format.</summary>
 internal static partial class SaveDamage
@@ -50,6 +54,9 @@ internal static partial class SaveDamage
 
     /// <summary>One case in this many is each of file times, links, FIFOs and unreadable files, where no bytes go wrong.</summary>
     private const int EACH_TROUBLE = 16;
+
+    /// <summary>One case in this many of bytes gone wrong in save.json alone leaves both files with the same time.</summary>
+    private const int TIMES_ALIKE = 4;
     private const string DEEP = "\"@@deep@@\"";
 
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -89,9 +96,10 @@ internal static partial class SaveDamage
     }
 
     /// <summary>
-    /// What befalls the save and, beside it, the last good copy. Bytes gone wrong leave the files' times alike, so that
-    /// a last good copy that reads whole goes on, except where the last good copy alone is damaged: the game wrote the
-    /// save after it, and a disk going wrong changes no time.
+    /// What befalls the save and, beside it, the last good copy. The files bear the times the game gives them, save.json
+    /// a second after the last good copy, since a disk going wrong changes no time: a damage in save.json that the game
+    /// sees gives way to the last good copy, and one it cannot see goes on. A smaller share leaves the times alike, where
+    /// the last good copy goes on whatever the damage.
     /// </summary>
     public static Plan Draw(RandomSource random, byte[] whole)
     {
@@ -117,8 +125,14 @@ internal static partial class SaveDamage
             return new Plan($"{WHOLE}, {ofLastGood.Family}", wholeHarm, ofLastGood, Expected: whole, SaveAhead: 1);
         }
 
-        var beside = Beside(random, whole, ofSave);
-        return new Plan(beside is null ? ofSave.Family : $"{ofSave.Family}, {beside.Family}", ofSave, beside ?? wholeHarm, beside is null ? whole : null);
+        if (Beside(random, whole, ofSave) is { } beside)
+        {
+            return new Plan($"{ofSave.Family}, {beside.Family}", ofSave, beside, Expected: null, SaveAhead: 1);
+        }
+
+        return random.OneIn(TIMES_ALIKE)
+            ? new Plan(ofSave.Family, ofSave, wholeHarm, Expected: whole, AreTimesAlike: true)
+            : new Plan(ofSave.Family, ofSave, wholeHarm, Expected: whole, SaveAhead: 1, MayGoOnUnseen: ofSave.Thing == Thing.Bytes);
     }
 
     /// <summary>Two whole copies a write apart: the newer goes on, and where the times are alike the last good copy does.</summary>
