@@ -1,14 +1,15 @@
 namespace Kestrova.Platform;
 
 /// <summary>
-/// Numbers and strings by key. A getter gives null for a key that is absent or holds another kind of value. It holds
-/// no damage rules of its own: what the game reports while a copy is judged goes to <see cref="SaveRecovery"/>, which
-/// chooses the copy, and <see cref="SaveFile"/> keeps the files.
+/// Numbers and strings by key. A getter gives null for a key that is absent or holds another kind of value, and the
+/// latter is damage: the one rule of damage the store holds. <see cref="SaveRecovery"/> chooses the copy of the save,
+/// judging each on a store of its own over that copy's values, to which the game reports what makes no sense; this
+/// store then holds the values chosen. <see cref="SaveFile"/> keeps the files.
 /// </summary>
 public sealed class KeyValueStore
 {
-    private readonly SaveFile file;
-    private readonly ILog log;
+    private readonly SaveFile? file;
+    private readonly ILog? log;
     private readonly SaveRecovery? recovery;
     private OrderedDictionary<string, object> values = [];
 
@@ -22,7 +23,7 @@ public sealed class KeyValueStore
         try
         {
             var (save, lastGood) = file.Read();
-            recovery = new SaveRecovery(save, lastGood, Hold);
+            recovery = new SaveRecovery(save, lastGood);
         }
         catch (UnauthorizedAccessException fault)
         {
@@ -34,6 +35,13 @@ public sealed class KeyValueStore
 
         // Until the game judges them, the store takes each copy as it is: one fails only where its file does.
         Settle(recovery.Choose(judge: null));
+    }
+
+    /// <summary>A store over one copy's values, on which the game judges that copy: it writes nothing.</summary>
+    internal KeyValueStore(OrderedDictionary<string, object> copy, SaveRecovery recovery)
+    {
+        (values, this.recovery) = (copy, recovery);
+        Close();
     }
 
     public IEnumerable<string> Keys => values.Keys;
@@ -59,23 +67,23 @@ public sealed class KeyValueStore
     public void DeleteAll() => values.Clear();
 
     /// <summary>
-    /// Chooses the copy of the save to go on from, judging each copy that needs it with <paramref name="judge"/>; the
-    /// store then holds the values of the one chosen. Called once, at the start, before anything is read for good or
-    /// written.
+    /// Chooses the copy of the save to go on from, judging each copy that needs it with <paramref name="judge"/> on a
+    /// store of its own; this store then holds the values of the one chosen. Called once, at the start, before anything
+    /// is read for good or written.
     /// </summary>
     /// <param name="judge">
-    /// Reads the values held, reporting any that make no sense, and gives whether the game goes on with them rather
-    /// than starting afresh. If so, and the first flush does not write the file again as it was, the game did not
-    /// understand all of it: the file is then kept as it was.
+    /// Reads the values of the store it is given, reporting there any that make no sense, and gives whether the game
+    /// goes on with them rather than starting afresh. If so, and the first flush does not write the file again as it
+    /// was, the game did not understand all of it: the file is then kept as it was.
     /// </param>
-    public void Read(Func<bool> judge)
+    public void Read(Func<KeyValueStore, bool> judge)
     {
         if (recovery is not null)
         {
             Settle(recovery.Choose(judge));
             if (outcome?.IsClosed == true && outcome.Warning is { } warning)
             {
-                log.Warning(warning);
+                log?.Warning(warning);
             }
         }
     }
@@ -99,7 +107,7 @@ public sealed class KeyValueStore
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
     public void Flush()
     {
-        if (isClosed)
+        if (isClosed || file is null)
         {
             return;
         }
@@ -111,11 +119,9 @@ public sealed class KeyValueStore
     /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>
     public void Close() => isClosed = true;
 
-    private void Hold(OrderedDictionary<string, object> copy) => values = copy;
-
     private void Settle(SaveRecovery.Outcome chosen)
     {
-        outcome = chosen;
+        (outcome, values) = (chosen, new OrderedDictionary<string, object>(chosen.From.Values!));
         if (chosen.IsClosed)
         {
             Close();

@@ -13,9 +13,10 @@ namespace Kestrova.Platform;
 /// <item>A copy that the player may not read is no damage: the game goes on from what it can read, and writes nothing
 /// in that run.</item>
 /// </list>
-/// What counts as damage in the values is for the game to say, while a copy is judged.
+/// What counts as damage in the values is for the game to say, while it judges a copy on a store over that copy's
+/// values alone.
 /// </summary>
-internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<OrderedDictionary<string, object>> hold)
+internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
 {
     private static readonly SavedCopy Nothing = new(SaveFile.NAME, Found.Absent, Bytes: null, Values: [], IsDamaged: false, WrittenAt: null);
 
@@ -47,12 +48,12 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
         }
     }
 
-    /// <summary>Judges each copy that needs it, then holds the values of the one chosen.</summary>
+    /// <summary>Judges each copy that needs it, each on a store of its own, and gives the one chosen.</summary>
     /// <param name="judge">
-    /// Reads the values held, reporting any that make no sense, and says whether the game goes on with them rather than
-    /// starting afresh. Without one, a copy is damaged only where its file is.
+    /// Reads the values of the store it is given, reporting any that make no sense, and says whether the game goes on
+    /// with them rather than starting afresh. Without one, a copy is damaged only where its file is.
     /// </param>
-    public Outcome Choose(Func<bool>? judge)
+    public Outcome Choose(Func<KeyValueStore, bool>? judge)
     {
         var judged = new Dictionary<SavedCopy, Judgement>();
         Judgement JudgementOf(SavedCopy copy)
@@ -65,9 +66,7 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
             return judgement;
         }
 
-        var outcome = Decide(JudgementOf);
-        hold(new OrderedDictionary<string, object>(outcome.From.Values!));
-        return outcome;
+        return Decide(JudgementOf);
     }
 
     private static string Fault(SavedCopy copy) => copy.Found switch
@@ -84,19 +83,18 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood, Action<Or
     private static string GoesOn(SavedCopy chosen) =>
         chosen == Nothing ? "the game starts afresh" : $"the game goes on with what could be read of {chosen.Name}";
 
-    private Judgement Judge(SavedCopy copy, Func<bool>? judge)
+    private Judgement Judge(SavedCopy copy, Func<KeyValueStore, bool>? judge)
     {
         if (copy.Values is null)
         {
             return new Judgement(Reading.Damaged, GoesOn: false, Leftovers: []);
         }
 
-        hold(new OrderedDictionary<string, object>(copy.Values));
         (isJudging, isDamageSeen, areRecordsAboveSeen) = (true, copy.IsDamaged, false);
         leftovers.Clear();
         try
         {
-            var goesOn = judge?.Invoke() ?? false;
+            var goesOn = judge?.Invoke(new KeyValueStore(new OrderedDictionary<string, object>(copy.Values), this)) ?? false;
             var reading = isDamageSeen ? Reading.Damaged : areRecordsAboveSeen ? Reading.WithRecordsAbove : Reading.Whole;
             return new Judgement(reading, goesOn, [.. leftovers]);
         }

@@ -55,7 +55,7 @@ internal static class KillCheck
             // told once the first save after the start has done what it says.
             var log = new RecordingLog();
             var store = new KeyValueStore(storage, log);
-            store.Read(() => true);
+            store.Read(_ => true);
             var isWhole = store.GetInt(COUNTER) - lastDone is 0 or 1 && Contents(store) == original;
             store.Flush();
             lost += isWhole && log.Warnings.Count == 0 ? 0 : 1;

@@ -2,19 +2,19 @@ namespace Kestrova.Game.Core;
 
 /// <summary>Loads what is stored, or makes the state of a first launch, before any scene is shown.</summary>
 public sealed class RootPresenter(
-    KeyValueStore store, Localisation localisation, KestrovaProgressDataManager progress, SettingsDataManager settings, AudioManager audioManager)
+    KeyValueStore store, KestrovaProgressDataManager progress, SettingsDataManager settings, AudioManager audioManager)
     : IEntryPoint
 {
     public void Start()
     {
-        // Each copy of the save is judged on stores of its own, so that the copy is chosen before anything is read
-        // for good, and then read once. Both are read before either is written, so that a damaged file is set aside
-        // exactly as it was found.
-        store.Read(() =>
+        // Each copy of the save is judged on a store of its own, over that copy's values alone, and nothing else is
+        // touched: the store then holds the values of the copy chosen, and each manager reads them once. Both are read
+        // before either is written, so that a damaged file is set aside exactly as it was found.
+        store.Read(copy =>
         {
-            var trial = new KestrovaProgressDataManager(store, progress.originalBlueprints);
+            var trial = new KestrovaProgressDataManager(copy, progress.originalBlueprints);
             trial.Load();
-            new SettingsDataManager(store, localisation, settings.languageSets).Load();
+            settings.Judge(copy);
             return trial.gameProgress != KestrovaGameProgress.Initial;
         });
         progress.Load();
