@@ -8,8 +8,8 @@ public sealed class RootPresenter(
     public void Start()
     {
         // Each copy of the save is judged on a store of its own, over that copy's values alone, and nothing else is
-        // touched: the store then holds the values of the copy chosen, and each manager reads them once. Both are read
-        // before either is written, so that a damaged file is set aside exactly as it was found.
+        // touched: the store then holds the values of the copy chosen, and each manager reads them once. Every copy is
+        // judged before anything is written, so that a damaged file is set aside exactly as it was found.
         store.Read(copy =>
         {
             var trial = new KestrovaProgressDataManager(copy, progress.originalBlueprints);
@@ -18,14 +18,18 @@ public sealed class RootPresenter(
             return trial.gameProgress != KestrovaGameProgress.Initial;
         });
         progress.Load();
-        settings.Load();
         if (progress.gameProgress == KestrovaGameProgress.Initial)
         {
             progress.Initialize();
-            settings.Initialize();
         }
 
         progress.Save();
+        settings.Load();
+        if (progress.gameProgress == KestrovaGameProgress.Initial)
+        {
+            settings.Initialize();
+        }
+
         settings.Save();
         audioManager.ChangeBGMVolume(settings.bgmVolume);
         audioManager.ChangeSEVolume(settings.seVolume);
