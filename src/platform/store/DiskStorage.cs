@@ -28,8 +28,8 @@ public sealed class DiskStorage(string folder) : IStorage
     };
 
     /// <summary>
-    /// On Intel Macs the plain lstat fills the record of old, with inode numbers of 32 bits, in which the mode lies
-    /// elsewhere; the record the layout above is for comes from the call of the 64-bit inodes.
+    /// On Intel Macs the plain lstat fills the old record, with 32-bit inode numbers, where the mode lies elsewhere; the
+    /// record with 64-bit inodes, whose layout is the one above, comes from a symbol of its own.
     /// </summary>
     private static readonly bool IsOfWideInodes = OperatingSystem.IsMacOS() && RuntimeInformation.ProcessArchitecture == Architecture.X64;
 
