@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Kestrova.Playtest;
 
@@ -7,7 +8,7 @@ namespace Kestrova.Playtest;
 /// One damaged save on a real folder: the game starts on it, plays a little and saves, and starts again. Each broken
 /// promise is a fault.
 /// </summary>
-internal sealed class FuzzCase(int seed, byte[] whole)
+internal sealed partial class FuzzCase(int seed, byte[] whole)
 {
     private const float PLAYED_SECONDS = 1;
     private const string OUTSIDE_TEXT = "not the game's";
@@ -81,6 +82,12 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         };
     }
 
+    /// <summary>The progress with every guid left out: the game makes a new one for a record whose own does not read.</summary>
+    private static string WithoutGuids(JsonObject? progress) => Guid().Replace(progress?.ToJsonString() ?? "", "guid");
+
+    [GeneratedRegex("[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}")]
+    private static partial Regex Guid();
+
     private static JsonObject? Progress(string path) => File.Exists(path) ? JsonNode.Parse(File.ReadAllBytes(path))?.AsObject() : null;
 
     private static string[] Contents(DirectoryInfo folder) =>
@@ -129,7 +136,7 @@ internal sealed class FuzzCase(int seed, byte[] whole)
         // on, unless it holds records above a count that repeat none below: those give way to a whole copy.
         var alone = plan.MayGoOnUnseen ? GoesOnAlone(plan.OfSave.Bytes!) : null;
         var isUnseen = alone is { IsWarned: false } && !plan.OfSave.Bytes.AsSpan().SequenceEqual(whole) && !HasRecordsAbove(plan.OfSave.Bytes!);
-        WentOnUnseen = isUnseen && JsonNode.DeepEquals(Progress(savePath), alone!.Progress);
+        WentOnUnseen = isUnseen && WithoutGuids(Progress(savePath)) == WithoutGuids(alone!.Progress);
         Require(isUnseen ? WentOnUnseen : plan.Expected is null || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(plan.Expected)),
             "the progress is that of the copy that goes on");
         if (WentOnUnseen)
