@@ -11,7 +11,7 @@ internal static class Program
         new(BenchVerb.PROBE_VERB, "NAME SEED", 2, args => BenchVerb.RunProbe(args[0], int.Parse(args[1]))),
         new("campaign", "[short | SEED]", 0, CampaignVerb.Run),
         new("screens", "DIR [tour] [language]", 1, ScreensVerb.Run),
-        new("monkey", "[short | SEED]", 0, MonkeyVerb.Run),
+        new("monkey", "[short | KILLS kills | SEED]", 0, MonkeyVerb.Run),
         new(KillCheck.VICTIM_VERB, "DIR", 1, args => KillCheck.KeepSaving(args[0])),
         new("fuzz", "[short | CASES cases | SEED]", 0, FuzzVerb.Run),
         new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
@@ -25,6 +25,12 @@ internal static class Program
             return chosen.Run(args[1..]);
         }
 
+        return Usage();
+    }
+
+    /// <summary>Says how the verbs are called, for arguments that no verb takes.</summary>
+    public static int Usage()
+    {
         Console.Error.WriteLine("Usage:");
         Array.ForEach(Verbs, verb => Console.Error.WriteLine($"  playtest {verb.Name} {verb.Arguments}"));
         return BAD_USAGE;

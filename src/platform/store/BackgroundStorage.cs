@@ -10,6 +10,12 @@ public sealed class BackgroundStorage(IStorage inner, ILog log) : IStorage, IDis
 
     public bool Exists(string name) => inner.Exists(name);
 
+    public EntryKind KindOf(string name) => inner.KindOf(name);
+
+    public DateTime? WrittenAt(string name) => inner.WrittenAt(name);
+
+    public IEnumerable<string> Names() => inner.Names();
+
     public byte[] Read(string name) => inner.Read(name);
 
     public void Write(string name, ReadOnlySpan<byte> bytes) => inner.Write(name, bytes);

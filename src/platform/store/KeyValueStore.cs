@@ -1,22 +1,20 @@
 namespace Kestrova.Platform;
 
-/// <summary>Numbers and strings by key. A getter gives null for a key that is absent or holds another kind of value.</summary>
+/// <summary>
+/// Numbers and strings by key. A getter gives null for a key that is absent or holds another kind of value, and the
+/// latter is damage: the one rule of damage the store holds. <see cref="SaveRecovery"/> chooses the copy of the save,
+/// judging each on a store of its own over that copy's values, to which the game reports what makes no sense; this
+/// store then holds the values chosen. <see cref="SaveFile"/> keeps the files.
+/// </summary>
 public sealed class KeyValueStore
 {
-    private readonly SaveFile file;
-    private readonly ILog log;
+    private readonly SaveFile? file;
+    private readonly ILog? log;
     private readonly SaveRecovery? recovery;
-
-    /// <summary>Keys of the copy read that the game never reads, and drops at the next flush.</summary>
-    private readonly HashSet<string> leftovers = [];
     private OrderedDictionary<string, object> values = [];
+
+    /// <summary>The choice made at the start, until the first flush has carried it out.</summary>
     private SaveRecovery.Outcome? outcome;
-    private string source = SaveFile.NAME;
-    private bool isReading;
-    private bool isDamageSeen;
-    private bool isDoubtSeen;
-    private bool isTold;
-    private bool isGoingOn;
     private bool isClosed;
 
     public KeyValueStore(IStorage storage, ILog log)
@@ -24,7 +22,8 @@ public sealed class KeyValueStore
         (file, this.log) = (new SaveFile(storage, log), log);
         try
         {
-            recovery = file.Read();
+            var (save, lastGood) = file.Read();
+            recovery = new SaveRecovery(save, lastGood);
         }
         catch (UnauthorizedAccessException fault)
         {
@@ -34,8 +33,15 @@ public sealed class KeyValueStore
             return;
         }
 
-        // Until the game reads it, the store takes each value as it is: a copy fails only where it cannot be read.
-        Settle(recovery.Choose(copy => Take(copy, read: null)));
+        // Until the game judges them, the store takes each copy as it is: one fails only where its file does.
+        Settle(recovery.Choose(judge: null));
+    }
+
+    /// <summary>A store over one copy's values, on which the game judges that copy: it writes nothing.</summary>
+    internal KeyValueStore(OrderedDictionary<string, object> copy, SaveRecovery recovery)
+    {
+        (values, this.recovery) = (copy, recovery);
+        Close();
     }
 
     public IEnumerable<string> Keys => values.Keys;
@@ -61,106 +67,65 @@ public sealed class KeyValueStore
     public void DeleteAll() => values.Clear();
 
     /// <summary>
-    /// Runs <paramref name="read"/>, which reports any value that makes no sense, over the save. Where the save is
-    /// damaged and the last good copy reads whole, it is run again over that copy, and the game goes on from it.
-    /// Called once, at the start, before anything is written.
+    /// Chooses the copy of the save to go on from, judging each copy that needs it with <paramref name="judge"/> on a
+    /// store of its own; this store then holds the values of the one chosen. Called once, at the start, before anything
+    /// is read for good or written.
     /// </summary>
-    /// <param name="read">
-    /// Gives whether the game goes on with what it has read, rather than starting afresh. If so, and the first flush
-    /// does not write the file again as it was, the game did not understand all of it: the file is then kept as it was.
+    /// <param name="judge">
+    /// Reads the values of the store it is given, reporting there any that make no sense, and gives whether the game
+    /// goes on with them rather than starting afresh. If so, and the first flush does not write the file again as it
+    /// was, the game did not understand all of it: the file is then kept as it was.
     /// </param>
-    public void Read(Func<bool> read)
+    public void Read(Func<KeyValueStore, bool> judge)
     {
-        if (recovery is null)
+        if (recovery is not null)
         {
-            read();
-            return;
-        }
-
-        Settle(recovery.Choose(copy => Take(copy, () => isGoingOn = read())));
-        Tell();
-    }
-
-    /// <summary>Says that a stored value made no sense, so that the next flush first sets the file aside as it is.</summary>
-    public void ReportDamage()
-    {
-        if (isReading)
-        {
-            isDamageSeen = true;
-        }
-        else
-        {
-            file.Doubt([source]);
+            Settle(recovery.Choose(judge));
+            if (outcome?.IsClosed == true && outcome.Warning is { } warning)
+            {
+                log?.Warning(warning);
+            }
         }
     }
 
-    /// <summary>
-    /// Says that a stored key lies above its list's count, where earlier versions left records behind: the next flush
-    /// drops it, and that alone is no reason to keep the file as it was.
-    /// </summary>
-    public void ReportLeftover(string key) => leftovers.Add(key);
+    /// <summary>Says, while a copy is judged, that a stored value makes no sense.</summary>
+    public void ReportDamage() => recovery?.NoteDamage();
 
     /// <summary>
-    /// Says that records above a count may have been cut off by a lowered count. Such a copy gives way to one that
-    /// reads whole, but where there is none the game reads it as it always has, without a warning.
+    /// Says, while a copy is judged, that a stored key lies above its list's count and repeats a record below it, as
+    /// earlier versions left them: the next flush drops it, and that alone is no reason to keep the file as it was.
     /// </summary>
-    public void ReportDoubt() => isDoubtSeen |= isReading;
+    public void ReportLeftover(string key) => recovery?.NoteLeftover(key);
+
+    /// <summary>
+    /// Says, while a copy is judged, that it holds records above a count that may have been cut off by a lowered
+    /// count. Such a copy gives way to one that reads whole, but where there is none it is read as it always has been,
+    /// without a warning.
+    /// </summary>
+    public void ReportRecordsAbove() => recovery?.NoteRecordsAbove();
 
     /// <summary>Writes everything to disk. A failure is logged and leaves the old save whole.</summary>
     public void Flush()
     {
-        if (isClosed)
+        if (isClosed || file is null)
         {
             return;
         }
 
-        if (outcome is null)
-        {
-            file.Write([.. values]);
-            return;
-        }
-
-        Tell();
-        file.Doubt(outcome.SetAside);
-        file.Write([.. values], isGoingOn ? outcome.From : null, leftovers);
+        file.Write([.. values], outcome?.FirstWrite);
         outcome = null;
     }
 
     /// <summary>Leaves the disk as it is for the rest of the run: later flushes write nothing.</summary>
     public void Close() => isClosed = true;
 
-    private SaveRecovery.Reading Take(SavedCopy copy, Action? read)
-    {
-        values = new OrderedDictionary<string, object>(copy.Values!);
-        (isReading, isDamageSeen, isDoubtSeen) = (true, false, false);
-        leftovers.Clear();
-        try
-        {
-            read?.Invoke();
-        }
-        finally
-        {
-            isReading = false;
-        }
-
-        return isDamageSeen ? SaveRecovery.Reading.Damaged : isDoubtSeen ? SaveRecovery.Reading.Doubtful : SaveRecovery.Reading.Whole;
-    }
-
-    /// <summary>Says once which file the game goes on from, and why, when that is not simply the save.</summary>
-    private void Tell()
-    {
-        if (!isTold && outcome?.Warning is { } warning)
-        {
-            log.Warning(warning);
-        }
-
-        isTold = true;
-    }
-
     private void Settle(SaveRecovery.Outcome chosen)
     {
-        outcome = chosen;
-        source = chosen.From.Name;
+        (outcome, values) = (chosen, new OrderedDictionary<string, object>(chosen.From.Values!));
+        if (chosen.IsClosed)
+        {
+            Close();
+        }
     }
 
     private T? Missing<T>(string key)

@@ -42,7 +42,8 @@ public sealed class DamagedSaveTests : IDisposable
 
     private static Dictionary<string, string> Outcomes { get; } = new()
     {
-        ["one digit changed inside one battle record"] = "nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts",
+        // Read whole and newer, the change is taken for the player's own: the last good copy is set aside, and the edit kept as it was.
+        ["one digit changed inside one battle record"] = "1 key changed: ProgressData/SorvaneHistory/40, 2 set aside, 1 warning, 0 errors, 0 drafts",
         ["the same damage in both files"] = "1 key changed: ProgressData/Budget, 1 set aside, 1 warning, 0 errors, 0 drafts",
     };
 
@@ -63,6 +64,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.Equal(Outcomes.GetValueOrDefault(name, WHOLE), Outcome(game, whole));
         Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.FALLBACK_NAME, warning));
+        Assert.All(folder.GetFiles("save.damaged-*"), made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
         Assert.All(damaged, text => Assert.Contains(folder.GetFiles("save.damaged-*"), file => File.ReadAllText(file.FullName) == text));
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
@@ -98,6 +100,23 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
     }
 
+    /// <summary>A record above its count that repeats one below it is all that an older save left: nothing is lost when the next save drops it.</summary>
+    [Fact]
+    public void ARecordAboveItsCountThatRepeatsOneBelowItIsDroppedAndNotKept()
+    {
+        var storage = new DiskStorage(folder.FullName);
+        var store = new HeadlessGame(storage: storage).WithRichSave().Engine.Store;
+        var whole = File.ReadAllText(SavePath);
+        var count = store.GetInt("ProgressData/BlueprintCount")!.Value;
+        store.SetString($"ProgressData/Blueprint/{count}", store.GetString($"ProgressData/Blueprint/{count - 1}")!);
+        store.Flush();
+
+        var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
+
+        Assert.Equal("nothing lost, 0 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal(count, game.Progress.possessBlueprints.Count);
+    }
+
     [Fact]
     public void AChallengeCountAtItsClampStaysThereAndReadsBackUndamaged()
     {
@@ -116,18 +135,189 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void AFolderThatCannotBeLookedIntoIsNamedAndNeverWrittenOver()
     {
-        var storage = new OutOfReach(new DiskStorage(folder.FullName));
+        var storage = new RefusingStorage(new DiskStorage(folder.FullName)) { IsOutOfReach = true };
         new HeadlessGame(storage: storage.Inner).WithRichSave();
         var whole = File.ReadAllBytes(SavePath);
 
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
-        storage.IsInReach = true;
+        storage.IsOutOfReach = false;
         game.Progress.Save();
 
         Assert.Contains("cannot be read", Assert.Single(game.Log.Warnings));
         Assert.Equal(SceneKey.MainMenu, game.TopScene);
         Assert.Equal(whole, File.ReadAllBytes(SavePath));
         Assert.Empty(game.Log.Errors);
+    }
+
+    public static TheoryData<string> TroubleCases => [.. Troubles.Keys];
+
+    /// <summary>
+    /// What may befall the folder between two launches, besides bytes gone wrong, each with what the launch after it
+    /// must come to: the budget and battles it goes on with, and what it leaves in the folder and the log.
+    /// </summary>
+    private static Dictionary<string, Trouble> Troubles { get; } = new()
+    {
+        ["the budget edited by hand in save.json, in place"] = new(
+            test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,"))),
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["the budget edited by hand in save.json, in an editor that ends it with a newline"] = new(
+            test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n")),
+            "budget 12345, 100 battles, 2 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["one bit flipped in the last good copy alone, its time kept"] = new(
+            test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["an earlier build killed between its two writes, save.json first"] = new(
+            test => test.OneSaveApart(newer: SaveFile.NAME),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a kill between the two writes, the last good copy first"] = new(
+            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["two whole saves a write apart with the same time"] = new(
+            test => test.OneSaveApart(newer: SaveFile.NAME, minutesApart: 0),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["both files unreadable for the player"] = new(
+            _ => { },
+            "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME, SaveFile.FALLBACK_NAME] },
+            Says: "the game saves nothing in this run"),
+        ["save.json unreadable for the player"] = new(
+            _ => { },
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { Unreadable = [SaveFile.NAME] },
+            Says: "save.json cannot be read, since the player may not read it: the game saves nothing in this run"),
+        ["a read-only folder, save.json cut short"] = new(
+            test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { IsReadOnly = true },
+            Says: "save.json is cut short or is no save"),
+        ["a disk that fails to say what stands at save.json"] = new(
+            _ => { },
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { FailingLookups = [SaveFile.NAME] },
+            Says: "save.json cannot be read, and is left as it was"),
+        ["a link at save.json.tmp to a file elsewhere"] = new(
+            test => test.LinkOutside($"{SaveFile.NAME}.tmp"),
+            "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a link at save.last-good.json.tmp to a file elsewhere"] = new(
+            test => test.LinkOutside($"{SaveFile.FALLBACK_NAME}.tmp"),
+            "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a link at save.damaged-1.json.tmp, save.json cut short"] = new(
+            test =>
+            {
+                test.LinkOutside("save.damaged-1.json.tmp");
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a link at save.json to a file elsewhere"] = new(
+            test =>
+            {
+                File.Delete(test.SavePath);
+                test.LinkOutside(SaveFile.NAME);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at save.json"] = new(test => test.MakeFifo(SaveFile.NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at the last good copy"] = new(
+            test => test.MakeFifo(SaveFile.FALLBACK_NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a folder set aside earlier beside ten damaged files, save.json cut short"] = new(
+            test =>
+            {
+                test.KeptEarlier(files: SaveFile.MOST_SET_ASIDE);
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]);
+            },
+            "budget 12000, 100 battles, 11 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["a FIFO at save.json.tmp"] = new(
+            test => test.MakeFifo($"{SaveFile.NAME}.tmp"), "budget 12000, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+    };
+
+    private string LastGoodPath => LastGoodBeside(SavePath);
+
+    private string Outside => Path.Combine(folder.FullName, "elsewhere", "notes.txt");
+
+    /// <summary>Runs the launch on a thread of its own, so that one that hangs fails the case and not the whole run.</summary>
+    [Theory]
+    [MemberData(nameof(TroubleCases))]
+    public async Task EachTroubleEndsAsItShould(string name)
+    {
+        var trouble = Troubles[name];
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        Directory.CreateDirectory(Path.GetDirectoryName(Outside)!);
+        File.WriteAllText(Outside, "kept");
+        trouble.Befall(this);
+        var planted = folder.GetFileSystemInfos().Select(entry => entry.Name).ToHashSet();
+        var keptFolders = folder.GetDirectories("save.damaged-*.json").ToDictionary(kept => kept.FullName, kept => kept.GetFiles().Length);
+        var before = trouble.Storage is null ? null : SnapshotOfSaves();
+
+        var launch = Task.Run(() => new HeadlessGame(storage: trouble.Storage?.Invoke(disk) ?? disk).Open(SceneKey.MainMenu));
+        var game = await launch.WaitAsync(TimeSpan.FromSeconds(60));
+
+        var (aside, drafts) = (folder.GetFileSystemInfos("save.damaged-*.json").Length, folder.GetFiles("*.tmp").Count(draft => !planted.Contains(draft.Name)));
+        var (warnings, errors, battles) = (game.Log.Warnings.Count, game.Log.Errors.Count, game.Progress.sorvaneHistories.Count);
+        Assert.Equal(
+            trouble.Outcome,
+            $"budget {game.Progress.budget.Value}, {battles} battles, {aside} set aside, {warnings} warning{(warnings == 1 ? "" : "s")}, {errors} errors, {drafts} drafts");
+        Assert.Equal("kept", File.ReadAllText(Outside));
+        Assert.All(keptFolders, kept => Assert.True(Directory.Exists(kept.Key) && Directory.GetFiles(kept.Key).Length == kept.Value, $"{kept.Key} is not kept whole."));
+
+        // A warning names each file it says is set aside, and says so only of files that are.
+        Assert.All(game.Log.Warnings, warning => Assert.Contains(SaveFile.NAME, warning));
+        Assert.All(folder.GetFileSystemInfos("save.damaged-*.json").Where(entry => !planted.Contains(entry.Name)),
+            made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
+        Assert.All(
+            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
+            match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
+        if (trouble.Says is { } says)
+        {
+            Assert.Contains(says, Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
+        }
+
+        if (aside == 0)
+        {
+            Assert.All(game.Log.Warnings, warning => Assert.DoesNotContain("is set aside", warning));
+        }
+
+        // What the game may not read, or not change, is left as it was, and goes on from the same copy once it may.
+        if (trouble.Storage is not null)
+        {
+            Assert.Equal(before, SnapshotOfSaves());
+            var again = new HeadlessGame(storage: disk);
+            Assert.Equal((12000, 100, name.Contains("cut short") ? 1 : 0), (again.Progress.budget.Value, again.Progress.sorvaneHistories.Count, again.Log.Warnings.Count));
+        }
+    }
+
+    /// <summary>Each start that finds a new damage keeps one more file, up to a bound; the oldest go first.</summary>
+    [Fact]
+    public void NoMoreThanTenDamagedFilesAreKept()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var whole = File.ReadAllText(SavePath);
+        var damages = Enumerable.Range(0, 14).Select(start => whole[..(200 + start)]).ToList();
+
+        foreach (var damage in damages)
+        {
+            File.WriteAllText(SavePath, damage);
+            Assert.Equal(12000, new HeadlessGame(storage: disk).Progress.budget.Value);
+        }
+
+        var kept = folder.GetFiles("save.damaged-*").Select(file => File.ReadAllText(file.FullName)).ToList();
+        Assert.Equal(damages[^10..].Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>The history is read once at the start, however the copy to go on from is chosen.</summary>
+    [Fact]
+    public void AShortHistoryBesideADamagedSaveIsReadOnce()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        var first = new HeadlessGame(storage: disk).WithRichSave();
+        first.Progress.sorvaneHistories.RemoveRange(10, first.Progress.sorvaneHistories.Count - 10);
+        first.Progress.Save();
+        Edit(SavePath, save => save["ProgressData/Budget"] = "12000");
+
+        var game = new HeadlessGame(storage: disk);
+
+        Assert.Equal((10, 12000), (game.Progress.sorvaneHistories.Count, game.Progress.budget.Value));
+        Assert.Single(game.Log.Warnings);
     }
 
     private string SavePath => Path.Combine(folder.FullName, SaveFile.NAME);
@@ -165,21 +355,60 @@ public sealed class DamagedSaveTests : IDisposable
             + $"{game.Log.Errors.Count} errors, {folder.GetFiles("*.tmp").Length} drafts";
     }
 
-    /// <summary>As a folder whose mode lets nobody look into it, which only a user who is not root is held to.</summary>
-    private sealed class OutOfReach(DiskStorage inner) : IStorage
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    private Dictionary<string, string> SnapshotOfSaves() =>
+        new[] { SaveFile.NAME, SaveFile.FALLBACK_NAME }.ToDictionary(name => name, name => File.ReadAllText(Path.Combine(folder.FullName, name)));
+
+    /// <summary>A change made a minute after the game's last save, as a person makes it.</summary>
+    private void Later(string path, Action change)
     {
-        public DiskStorage Inner => inner;
-
-        public bool IsInReach { get; set; }
-
-        public bool Exists(string name) => IsInReach ? inner.Exists(name) : throw new UnauthorizedAccessException("The save folder cannot be read.");
-
-        public byte[] Read(string name) => inner.Read(name);
-
-        public void Write(string name, ReadOnlySpan<byte> bytes) => inner.Write(name, bytes);
-
-        public void Rename(string name, string newName) => inner.Rename(name, newName);
-
-        public void Delete(string name) => inner.Delete(name);
+        var was = File.GetLastWriteTimeUtc(path);
+        change();
+        File.SetLastWriteTimeUtc(path, was.AddMinutes(1));
     }
+
+    /// <summary>A change that leaves the file's time as it was, as a disk that goes wrong makes it.</summary>
+    private void Unseen(string path, Action change)
+    {
+        var was = File.GetLastWriteTimeUtc(path);
+        change();
+        File.SetLastWriteTimeUtc(path, was);
+    }
+
+    /// <summary>The rich save in one file and the same a save later, with 500 more budget, in the other, which is newer.</summary>
+    private void OneSaveApart(string newer, int minutesApart = 5)
+    {
+        var older = File.ReadAllBytes(SavePath);
+        var game = new HeadlessGame(storage: new DiskStorage(folder.FullName));
+        game.Progress.budget.Value += 500;
+        game.Progress.Save();
+        var other = Path.Combine(folder.FullName, newer == SaveFile.NAME ? SaveFile.FALLBACK_NAME : SaveFile.NAME);
+        var at = File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, newer));
+        File.WriteAllBytes(other, older);
+        File.SetLastWriteTimeUtc(other, at.AddMinutes(-minutesApart));
+    }
+
+    /// <summary>A folder once found at save.json's place and set aside as it stood, then as many damaged files after it.</summary>
+    private void KeptEarlier(int files)
+    {
+        var kept = Directory.CreateDirectory(Path.Combine(folder.FullName, "save.damaged-1.json"));
+        File.WriteAllText(Path.Combine(kept.FullName, "mine.txt"), "the player's own");
+        for (var number = 2; number <= files + 1; number++)
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, $"save.damaged-{number}.json"), $"{{\"damage\": {number}}}");
+        }
+    }
+
+    private void LinkOutside(string name) => File.CreateSymbolicLink(Path.Combine(folder.FullName, name), Outside);
+
+    private void MakeFifo(string name)
+    {
+        File.Delete(Path.Combine(folder.FullName, name));
+        Assert.Equal(0, MakeFifo(Path.Combine(folder.FullName, name), Convert.ToUInt32("644", 8)));
+    }
+
+    /// <summary>A launch's trouble: what befalls the folder, what the launch comes to, the storage that it sees, and what its warning says.</summary>
+    private sealed record Trouble(Action<DamagedSaveTests> Befall, string Outcome, Func<DiskStorage, IStorage>? Storage = null, string? Says = null);
 }

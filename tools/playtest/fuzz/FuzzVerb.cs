@@ -18,8 +18,9 @@ internal static partial class FuzzVerb
     {
         [] => Prove(LONG_RUN),
         ["short"] => Prove(SHORT_RUN),
-        [var cases, "cases"] => Prove(int.Parse(cases)),
-        _ => Replay(int.Parse(args[0])),
+        [var cases, "cases"] when int.TryParse(cases, out var count) && count > 0 => Prove(count),
+        [var seed] when int.TryParse(seed, out var number) => Replay(number),
+        _ => Program.Usage(),
     };
 
     /// <summary>
@@ -45,10 +46,14 @@ internal static partial class FuzzVerb
         var cases = Enumerable.Range(1, count).Select(seed => new FuzzCase(seed, whole)).ToList();
         var faults = cases.AsParallel().AsOrdered().WithDegreeOfParallelism(MOST_THREADS).SelectMany(Attempt).ToList();
         var families = cases.GroupBy(fuzzCase => fuzzCase.Family.Split(',')[0]).Count();
+        int Counted(string start) => cases.Count(fuzzCase => fuzzCase.Family.StartsWith(start, StringComparison.Ordinal));
         var status = Finding.Print([new(
             "damaged saves",
             $"{count:N0} cases in {families} families, {cases.Count(fuzzCase => fuzzCase.Family.Contains(',') && !IsLastGoodAlone(fuzzCase))} "
-                + $"with the last good copy damaged too, {cases.Count(IsLastGoodAlone)} with it alone damaged, "
+                + $"with the last good copy damaged too, {cases.Count(IsLastGoodAlone)} with it alone damaged, {Counted("file times")} of file "
+                + $"times, {Counted("link")} links, {Counted("FIFO")} FIFOs, {Counted("unreadable")} unreadable, "
+                + $"{cases.Count(fuzzCase => fuzzCase.AreTimesAlike)} damaged with the same time, "
+                + $"{cases.Count(fuzzCase => fuzzCase.WentOnUnseen)} newer and damaged unseen that went on, "
                 + $"{clock.Elapsed.TotalSeconds:0} s: {faults.Count} faults",
             IsMet: faults.Count == 0)]);
         faults.Take(SHOWN_FAULTS).ToList().ForEach(Console.Error.WriteLine);

@@ -2,26 +2,61 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Kestrova.Playtest;
 
-/// <summary>What is left at a file's place: bytes, nothing, or a folder.</summary>
-internal sealed record Harm(string Family, byte[]? Bytes, bool IsFolder = false)
+/// <summary>What is left at a file's place.</summary>
+internal enum Thing
 {
-    public static Harm Deleted(string family) => new(family, Bytes: null);
+    Bytes,
+    Nothing,
+    Folder,
 
-    public static Harm Folder(string family) => new(family, Bytes: null, IsFolder: true);
+    /// <summary>A symbolic link to a file outside the folder.</summary>
+    Link,
+    Fifo,
 }
 
+/// <summary>What is left at a file's place: bytes, nothing, a folder, a link or a FIFO.</summary>
+internal sealed record Harm(string Family, byte[]? Bytes, Thing Thing = Thing.Bytes)
+{
+    public static Harm Deleted(string family) => new(family, Bytes: null, Thing.Nothing);
+
+    public static Harm Folder(string family) => new(family, Bytes: null, Thing.Folder);
+}
+
+/// <summary>
+/// One case: what befalls each file, and what the game must go on with where that can be said.
+/// </summary>
+/// <param name="Expected">The file whose progress the game must go on with, where one of the copies must win.</param>
+/// <param name="SaveAhead">How many seconds save.json was written after the last good copy.</param>
+/// <param name="Draft">A draft's place at which a link or a FIFO stands, if any.</param>
+/// <param name="Unreadable">The files that the player may not read.</param>
+/// <param name="IsSaveBehind">Whether save.json is a whole save one write behind, to be written over and not kept.</param>
+/// <param name="MayGoOnUnseen">
+/// Whether a damaged save.json, newer than the last good copy, goes on in its place where the game sees no damage in it.
+/// </param>
+/// <param name="AreTimesAlike">Whether bytes gone wrong in save.json leave it with the same time as the last good copy.</param>
+internal sealed record Plan(
+    string Family, Harm OfSave, Harm OfLastGood, byte[]? Expected, int SaveAhead = 0, (string Name, Thing Thing)? Draft = null,
+    string[]? Unreadable = null, bool IsSaveBehind = false, bool MayGoOnUnseen = false, bool AreTimesAlike = false);
+
 /// <summary>The ways in which a save's file is found damaged: by the disk, by an editor, by a hand that knew the format.</summary>
-internal static class SaveDamage
+internal static partial class SaveDamage
 {
     public const string WHOLE = "whole";
 
     private const int HUGE_MEGABYTES = 50;
 
-    /// <summary>One case in this many leaves the save whole and damages the last good copy alone.</summary>
+    /// <summary>One case in this many of bytes gone wrong leaves the save whole and damages the last good copy alone.</summary>
     private const int LAST_GOOD_ALONE = 8;
+
+    /// <summary>One case in this many is each of file times, links, FIFOs and unreadable files, where no bytes go wrong.</summary>
+    private const int EACH_TROUBLE = 16;
+
+    /// <summary>One case in this many of bytes gone wrong in save.json alone leaves both files with the same time.</summary>
+    private const int TIMES_ALIKE = 4;
     private const string DEEP = "\"@@deep@@\"";
 
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -60,13 +95,77 @@ internal static class SaveDamage
         throw new InvalidOperationException("The weights do not add up.");
     }
 
-    /// <summary>What befalls the save and, beside it, the last good copy.</summary>
-    public static (Harm OfSave, Harm? OfLastGood) Both(RandomSource random, byte[] whole)
+    /// <summary>
+    /// What befalls the save and, beside it, the last good copy. The files bear the times the game gives them, save.json
+    /// a second after the last good copy, since a disk going wrong changes no time: a damage in save.json that the game
+    /// sees gives way to the last good copy, and one it cannot see goes on. A smaller share leaves the times alike, where
+    /// the last good copy goes on whatever the damage.
+    /// </summary>
+    public static Plan Draw(RandomSource random, byte[] whole)
     {
+        var wholeHarm = new Harm(WHOLE, whole);
+        switch (random.Integer(0, EACH_TROUBLE))
+        {
+            case 0:
+                return FileTimes(random, whole);
+            case 1:
+                return LinkOrFifo(random, whole, Thing.Link);
+            case 2:
+                return LinkOrFifo(random, whole, Thing.Fifo);
+            case 3:
+                string[][] unreadable = [[SaveFile.NAME], [SaveFile.FALLBACK_NAME], [SaveFile.NAME, SaveFile.FALLBACK_NAME]];
+                var names = random.Pick(unreadable);
+                return new Plan($"unreadable: {string.Join(" and ", names)}", wholeHarm, wholeHarm, Expected: whole, Unreadable: names);
+        }
+
         var ofSave = Any(random, whole);
-        return random.OneIn(LAST_GOOD_ALONE)
-            ? (new Harm(WHOLE, whole), ofSave with { Family = $"{ofSave.Family} in the last good copy alone" })
-            : (ofSave, Beside(random, whole, ofSave));
+        if (random.OneIn(LAST_GOOD_ALONE))
+        {
+            var ofLastGood = ofSave with { Family = $"{ofSave.Family} in the last good copy alone" };
+            return new Plan($"{WHOLE}, {ofLastGood.Family}", wholeHarm, ofLastGood, Expected: whole, SaveAhead: 1);
+        }
+
+        if (Beside(random, whole, ofSave) is { } beside)
+        {
+            return new Plan($"{ofSave.Family}, {beside.Family}", ofSave, beside, Expected: null, SaveAhead: 1);
+        }
+
+        return random.OneIn(TIMES_ALIKE)
+            ? new Plan(ofSave.Family, ofSave, wholeHarm, Expected: whole, AreTimesAlike: true)
+            : new Plan(ofSave.Family, ofSave, wholeHarm, Expected: whole, SaveAhead: 1, MayGoOnUnseen: ofSave.Thing == Thing.Bytes);
+    }
+
+    /// <summary>Two whole copies a write apart: the newer goes on, and where the times are alike the last good copy does.</summary>
+    private static Plan FileTimes(RandomSource random, byte[] whole)
+    {
+        var text = Encoding.UTF8.GetString(whole);
+        var budget = $"\"ProgressData/Budget\": {random.Integer(0, 999_999)},";
+        var newer = Encoding.UTF8.GetBytes(BudgetLine().Replace(text, budget, 1));
+        var (wholeHarm, newerHarm) = (new Harm(WHOLE, whole), new Harm("one write on", newer));
+        return random.Integer(0, 3) switch
+        {
+            0 => new Plan("file times: killed between the two writes", wholeHarm, newerHarm, Expected: newer, SaveAhead: -1, IsSaveBehind: true),
+            1 => new Plan("file times: save.json edited, or written first by an older build", newerHarm, wholeHarm, Expected: newer, SaveAhead: 1),
+            _ => new Plan("file times: alike", newerHarm, wholeHarm, Expected: whole),
+        };
+    }
+
+    /// <summary>A link to a file outside the folder, or a FIFO, at a save's place or a draft's.</summary>
+    private static Plan LinkOrFifo(RandomSource random, byte[] whole, Thing thing)
+    {
+        var wholeHarm = new Harm(WHOLE, whole);
+        var what = thing == Thing.Link ? "link" : "FIFO";
+        var place = random.Pick([SaveFile.NAME, SaveFile.FALLBACK_NAME, $"{SaveFile.NAME}.tmp", $"{SaveFile.FALLBACK_NAME}.tmp", "save.damaged-1.json.tmp"]);
+        var family = $"{what} at {place}";
+        return place switch
+        {
+            SaveFile.NAME => new Plan(family, new Harm(family, Bytes: null, thing), wholeHarm, Expected: whole),
+            SaveFile.FALLBACK_NAME => new Plan(family, wholeHarm, new Harm(family, Bytes: null, thing), Expected: whole),
+
+            // A save.json cut short has to be set aside, and so passes by the draft of its copy.
+            "save.damaged-1.json.tmp" => new Plan(family, new Harm("cut short", whole[..random.Integer(0, whole.Length)]), wholeHarm, Expected: whole, Draft: (place, thing)),
+            _ => new Plan(family, wholeHarm, wholeHarm, Expected: whole, Draft: (place, thing)),
+        };
     }
 
     /// <summary>What a last good copy may suffer beside a damaged save; mostly nothing.</summary>
@@ -192,6 +291,9 @@ internal static class SaveDamage
         5 => value?.GetValueKind() == JsonValueKind.Number ? JsonValue.Create(value.ToJsonString()) : JsonValue.Create(7),
         _ => JsonValue.Create("text"),
     };
+
+    [GeneratedRegex("\"ProgressData/Budget\": [0-9]+,")]
+    private static partial Regex BudgetLine();
 
     private static JsonNode OutOfRange(RandomSource random) =>
         JsonValue.Create(random.Pick([-1, -999_999_999, int.MaxValue, int.MinValue, 1_000_000_000, 1e10, 1e300, -0.5]))!;

@@ -6,6 +6,8 @@ public sealed class MemoryStorage : IStorage
 
     public bool Exists(string name) => Files.ContainsKey(name);
 
+    public IEnumerable<string> Names() => [.. Files.Keys];
+
     public byte[] Read(string name) => Files[name];
 
     public void Write(string name, ReadOnlySpan<byte> bytes) => Files[name] = bytes.ToArray();

@@ -51,14 +51,19 @@ internal static class KillCheck
             var lastDone = KillVictim(folder.FullName, random.Integer(0, LONGEST_REPRIEVE_MILLISECONDS));
             halfWritten += folder.GetFiles("*.tmp").Length > 0 ? 1 : 0;
 
-            // A warning would mean that the save itself was broken and only the last good one had helped out.
+            // A warning would mean that the save itself was broken and only the last good one had helped out. It is
+            // told once the first save after the start has done what it says.
             var log = new RecordingLog();
             var store = new KeyValueStore(storage, log);
-            store.Read(() => true);
-            lost += store.GetInt(COUNTER) - lastDone is 0 or 1 && log.Warnings.Count == 0 && Contents(store) == original ? 0 : 1;
+            store.Read(_ => true);
+            var isWhole = store.GetInt(COUNTER) - lastDone is 0 or 1 && Contents(store) == original;
+            store.Flush();
+            lost += isWhole && log.Warnings.Count == 0 ? 0 : 1;
         }
 
-        return new Finding("killed saving", $"{kills} times, {halfWritten} with a file half written: {lost} saves lost", lost == 0);
+        var setAside = folder.GetFileSystemInfos("save.damaged-*.json").Length;
+        return new Finding(
+            "killed saving", $"{kills} times, {halfWritten} with a file half written: {lost} saves lost, {setAside} files set aside", lost == 0);
     }
 
     private static int KillVictim(string folder, int milliseconds)

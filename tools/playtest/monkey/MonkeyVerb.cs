@@ -13,7 +13,9 @@ internal static class MonkeyVerb
     {
         [] => Prove(seeds: 100, battles: 50, kills: 200),
         ["short"] => Prove(seeds: 8, battles: 12, kills: 10),
-        _ => Replay(seed: int.Parse(args[0])),
+        [var kills, "kills"] when int.TryParse(kills, out var count) && count > 0 => Finding.Print([KillCheck.Run(count)]),
+        [var seed] when int.TryParse(seed, out var number) => Replay(seed: number),
+        _ => Program.Usage(),
     };
 
     private static int Prove(int seeds, int battles, int kills)

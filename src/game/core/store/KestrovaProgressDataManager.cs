@@ -2,7 +2,11 @@ using R3;
 
 namespace Kestrova.Game.Core;
 
-/// <summary>The player's progress. Scenes change the fields and call <see cref="Save"/> when a change must last.</summary>
+/// <summary>
+/// The player's progress. Scenes change the fields and call <see cref="Save"/> when a change must last. Beyond what
+/// <see cref="ProgressKeys"/> finds, a stored progress is damaged where a first launch holds earnings, or where a
+/// starting blueprint that is there in the store is lost from its place.
+/// </summary>
 public sealed class KestrovaProgressDataManager(KeyValueStore store, IReadOnlyList<Blueprint> originalBlueprints)
 {
     public const int HISTORY_LIMIT = 100;

@@ -2,7 +2,12 @@ using System.Globalization;
 
 namespace Kestrova.Game.Core;
 
-/// <summary>Which key holds which piece of the progress.</summary>
+/// <summary>
+/// Which key holds which piece of the progress, and what in the stored progress is damage: a key that every save
+/// writes missing beside the others, a record missing or unsound below its count, a count that disagrees with its
+/// records, an amount out of range, and flags that name nothing. Records above a count are no damage: one that repeats
+/// a record below is dropped at the next save, and any other leaves the copy with records above its count.
+/// </summary>
 internal sealed class ProgressKeys(KeyValueStore store)
 {
     private const string GAME_PROGRESS = "ProgressData/GameProgress";
@@ -61,14 +66,15 @@ internal sealed class ProgressKeys(KeyValueStore store)
             progress.gameProgress = known == KestrovaGameProgress.Initial ? KestrovaGameProgress.AfterLanguageSetting : known;
         }
 
+        // The lists read are added to those there are, which the start leaves empty.
         progress.budget.Value = ReadAmount(BUDGET, LARGEST_AMOUNT);
-        progress.possessBlueprints = ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf);
-        progress.permanentUpgrades = ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf);
+        progress.possessBlueprints.AddRange(ReadList<Blueprint>(BLUEPRINT, RecordChecks.IsSound, IdentityOf));
+        progress.permanentUpgrades.AddRange(ReadList<PermanentUpgrade>(PERMANENT_UPGRADE, RecordChecks.IsSound, IdentityOf));
         progress.insigniaFlags = (Insignia)ReadFlags(INSIGNIA, EVERY_INSIGNIA);
-        progress.sorvaneHistories = ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history);
+        progress.sorvaneHistories.AddRange(ReadList<SorvaneHistory>(HISTORY, RecordChecks.IsSound, history => history));
         progress.blueprintChallengeCount = ReadAmount(CHALLENGE_COUNT, LARGEST_AMOUNT);
-        progress.characterAllyMessages = ReadIds(ALLY_MESSAGES);
-        progress.characterEnemyMessages = ReadIds(ENEMY_MESSAGES);
+        progress.characterAllyMessages = ReadIds(ALLY_MESSAGES) ?? progress.characterAllyMessages;
+        progress.characterEnemyMessages = ReadIds(ENEMY_MESSAGES) ?? progress.characterEnemyMessages;
     }
 
     public Squad? ReadSquad() => store.GetRecord<Squad>(LOADOUT, RecordChecks.IsSound);
@@ -142,7 +148,8 @@ internal sealed class ProgressKeys(KeyValueStore store)
     /// <summary>
     /// A record above the count that repeats one below it is what an older save left, and is dropped at the next save.
     /// One that repeats none below was cut off by a lowered count, or left by a refund or a deletion of an older
-    /// version: the copy is then in doubt, and the file is kept as it was before the next save leaves the record out.
+    /// version: the copy then holds records above its count, and the file is kept as it was before the next save
+    /// leaves the record out.
     /// </summary>
     private void NoteRecordsAbove(string name, int count)
     {
@@ -163,7 +170,7 @@ internal sealed class ProgressKeys(KeyValueStore store)
 
         if (isStrangerAbove)
         {
-            store.ReportDoubt();
+            store.ReportRecordsAbove();
         }
     }
 
@@ -191,5 +198,6 @@ internal sealed class ProgressKeys(KeyValueStore store)
         return stored & every;
     }
 
-    private List<int> ReadIds(string key) => [.. store.GetRecord<List<int>>(key, _ => true)?.Distinct() ?? []];
+    /// <summary>Null where there is no list to read, which leaves the one there is.</summary>
+    private List<int>? ReadIds(string key) => store.GetRecord<List<int>>(key, _ => true) is { } ids ? [.. ids.Distinct()] : null;
 }

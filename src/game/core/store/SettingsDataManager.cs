@@ -1,6 +1,9 @@
 namespace Kestrova.Game.Core;
 
-/// <summary>The language and the two volumes.</summary>
+/// <summary>
+/// The language and the two volumes. The stored settings are damaged where one of the three keys is there without
+/// the others, the language is none on offer, or a volume lies outside 0 to 1.
+/// </summary>
 public sealed class SettingsDataManager(
     KeyValueStore store, Localisation localisation, IReadOnlyList<SettingsDataManager.LanguageSet> languageSets)
 {
@@ -20,17 +23,12 @@ public sealed class SettingsDataManager(
 
     public void Load()
     {
-        string[] written = [LANGUAGE_SET, BGM_VOLUME, SE_VOLUME];
-        if (written.Any(store.HasKey) && !written.All(store.HasKey))
-        {
-            store.ReportDamage();
-        }
-
-        var stored = store.GetRecord<LanguageSet>(LANGUAGE_SET, set => FindLanguageSet(set.languageCode) is not null);
-        SetCurrentLanguageSet(FindLanguageSet(stored?.languageCode) ?? languageSets[0]);
-        bgmVolume = ReadVolume(BGM_VOLUME, DEFAULT_BGM_VOLUME);
-        seVolume = ReadVolume(SE_VOLUME, DEFAULT_SE_VOLUME);
+        (var languageSet, bgmVolume, seVolume) = Read(store);
+        SetCurrentLanguageSet(languageSet);
     }
+
+    /// <summary>Reads the settings that a copy of the save holds, reporting there what makes no sense, and changes nothing.</summary>
+    public void Judge(KeyValueStore copy) => Read(copy);
 
     public void Initialize()
     {
@@ -57,16 +55,29 @@ public sealed class SettingsDataManager(
 
     public LanguageSet? FindLanguageSet(string? languageCode) => languageSets.FirstOrDefault(set => set.languageCode == languageCode);
 
-    private float ReadVolume(string key, float defaultVolume)
+    private static float ReadVolume(KeyValueStore from, string key, float defaultVolume)
     {
-        var volume = store.GetFloat(key) ?? defaultVolume;
+        var volume = from.GetFloat(key) ?? defaultVolume;
         if (volume is >= 0 and <= 1)
         {
             return volume;
         }
 
-        store.ReportDamage();
+        from.ReportDamage();
         return defaultVolume;
+    }
+
+    private (LanguageSet LanguageSet, float BgmVolume, float SeVolume) Read(KeyValueStore from)
+    {
+        string[] written = [LANGUAGE_SET, BGM_VOLUME, SE_VOLUME];
+        if (written.Any(from.HasKey) && !written.All(from.HasKey))
+        {
+            from.ReportDamage();
+        }
+
+        var stored = from.GetRecord<LanguageSet>(LANGUAGE_SET, set => FindLanguageSet(set.languageCode) is not null);
+        var languageSet = FindLanguageSet(stored?.languageCode) ?? languageSets[0];
+        return (languageSet, ReadVolume(from, BGM_VOLUME, DEFAULT_BGM_VOLUME), ReadVolume(from, SE_VOLUME, DEFAULT_SE_VOLUME));
     }
 
     public sealed record LanguageSet(string languageName, string languageCode);
