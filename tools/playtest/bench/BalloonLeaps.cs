@@ -5,11 +5,11 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// Watches the balloons from one drawn frame to the next, and takes down each move that a balloon's frame made beyond its
-/// speaker's own, in UI units.
+/// speaker's own, in UI units, while it could be seen.
 /// </summary>
 public sealed class BalloonLeaps
 {
-    private readonly Dictionary<SpeechBalloon, (RectangleF Frame, Vector2 Tip, string Text)> last = [];
+    private readonly Dictionary<SpeechBalloon, (RectangleF Frame, Vector2 Tip, string Text, float Opacity)> last = [];
 
     /// <summary>Each move, and whether the balloon's line had changed since the frame before.</summary>
     public List<(float Length, bool IsNewLine)> Moves { get; } = [];
@@ -17,16 +17,19 @@ public sealed class BalloonLeaps
     public void Watch(BalloonLayout layout)
     {
         var seen = new HashSet<SpeechBalloon>();
-        foreach (var (balloon, frame, tip) in layout.Placed)
+        foreach (var placement in layout.Placed)
         {
+            var (balloon, frame, tip) = placement;
             seen.Add(balloon);
-            if (last.TryGetValue(balloon, out var before))
+
+            // A balloon that fades out to move, and in again at its new place, is moved while it cannot be seen.
+            if (last.TryGetValue(balloon, out var before) && before.Opacity > 0 && placement.Opacity > 0)
             {
                 var move = frame.Location.ToVector2() - before.Frame.Location.ToVector2() - (tip - before.Tip);
                 Moves.Add((move.Length(), balloon.Text != before.Text));
             }
 
-            last[balloon] = (frame, tip, balloon.Text);
+            last[balloon] = (frame, tip, balloon.Text, placement.Opacity);
         }
 
         foreach (var gone in last.Keys.Where(balloon => !seen.Contains(balloon)).ToList())

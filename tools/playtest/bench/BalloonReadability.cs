@@ -1,0 +1,188 @@
+using System.Drawing;
+using Kestrova.Desktop.Drawing;
+using Kestrova.Desktop.Text;
+
+namespace Kestrova.Playtest;
+
+/// <summary>
+/// Watches the balloons of every drawn frame and takes down how well they can be read: whether one covers another, for
+/// how long a pair stays so, how far each stands from its speaker, whether a tail runs over another balloon's text and
+/// how long a balloon stays below its speaker; and, through <see cref="Leaps"/>, how steadily they move.
+/// </summary>
+public sealed class BalloonReadability
+{
+    /// <summary>A balloon that covers more than this share of another's frame makes it hard to read.</summary>
+    public const float COVERED_SHARE = 0.15f;
+
+    private readonly Dictionary<(SpeechBalloon, SpeechBalloon), int> coveredFor = [];
+    private readonly Dictionary<SpeechBalloon, int> belowFor = [];
+    private readonly List<float> tailLengths = [];
+    private readonly List<int> belowSpells = [];
+
+    public BalloonLeaps Leaps { get; } = new();
+    public Dictionary<string, int> Kinds = [];
+    private readonly Dictionary<SpeechBalloon, (RectangleF Frame, Vector2 Tip, string Text)> lastFrames = [];
+
+    public int Frames { get; private set; }
+
+    /// <summary>Frames in which some balloon covers more than <see cref="COVERED_SHARE"/> of another.</summary>
+    public int CoveredFrames { get; private set; }
+
+    /// <summary>The balloons so covered, summed over the frames.</summary>
+    public int CoveredBalloonFrames { get; private set; }
+
+    /// <summary>The most frames in a row in which one pair stayed covered.</summary>
+    public int LongestCoveredFrames { get; private set; }
+
+    /// <summary>Balloon-frames in which the balloon's tail runs over another balloon's text.</summary>
+    public int TailsOverText { get; private set; }
+
+    public int BalloonFrames { get; private set; }
+
+    public float CoveredPercent => 100f * CoveredFrames / Math.Max(1, Frames);
+
+    /// <summary>The median distance from a tail's tip to its frame.</summary>
+    public float MedianTail => tailLengths.Count == 0 ? 0 : tailLengths.Order().ElementAt(tailLengths.Count / 2);
+
+    /// <summary>Spells in which a balloon's frame stood lower than its tip, over or below its speaker, in frames.</summary>
+    public IReadOnlyList<int> BelowSpells => [.. belowSpells, .. belowFor.Values];
+
+    public void Watch(Renderer renderer)
+    {
+        var layout = renderer.Balloons;
+        var placed = layout.Placed.Where(placement => placement.Opacity > 0).ToList();
+        Frames++;
+        BalloonFrames += placed.Count;
+        Leaps.Watch(layout);
+        var covered = new HashSet<SpeechBalloon>();
+        var pairs = new HashSet<(SpeechBalloon, SpeechBalloon)>();
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var (balloon, frame, tip) = placed[i];
+            tailLengths.Add(DistanceTo(frame, tip));
+            Below(balloon, frame.Top + frame.Height / 2 > tip.Y);
+            var (tail, corners) = layout.TailOf(balloon);
+            var (root, end) = BalloonLayout.TailEnds(frame, tip, tail, corners);
+            var isTailOverText = false;
+            for (var j = 0; j < placed.Count; j++)
+            {
+                if (j == i)
+                {
+                    continue;
+                }
+
+                var other = placed[j].Frame;
+                isTailOverText |= Crosses(root, end, RectangleF.Inflate(other, -Typesetter.BalloonPadding.X, -Typesetter.BalloonPadding.Y));
+                if (j > i && Overlap(frame, other) is var share && share > COVERED_SHARE)
+                {
+                    var laterMoved = lastFrames.TryGetValue(placed[j].Balloon, out var lf) ? (other.Location.ToVector2() - lf.Frame.Location.ToVector2() - (placed[j].Tip - lf.Tip)).Length() : -1;
+                    var earlierMoved = lastFrames.TryGetValue(balloon, out var ef) ? (frame.Location.ToVector2() - ef.Frame.Location.ToVector2() - (tip - ef.Tip)).Length() : -1;
+                    var kind = placed[j].Opacity < 1 ? "laterfading" : laterMoved < 0 ? "laternew" : laterMoved > 0.5f ? "latermoving" : balloon.Text != ef.Text ? "earliernewline" : placed[j].Balloon.Text != lf.Text ? "laternewline" : earlierMoved > 0.5f ? "earliermoving" : "still";
+                    Kinds[kind] = Kinds.GetValueOrDefault(kind) + 1;
+                    covered.Add(balloon);
+                    covered.Add(placed[j].Balloon);
+                    pairs.Add(Pair(balloon, placed[j].Balloon));
+                }
+            }
+
+            TailsOverText += isTailOverText ? 1 : 0;
+        }
+
+        CoveredFrames += covered.Count > 0 ? 1 : 0;
+        CoveredBalloonFrames += covered.Count;
+        foreach (var pair in coveredFor.Keys.Where(pair => !pairs.Contains(pair)).ToList())
+        {
+            coveredFor.Remove(pair);
+        }
+
+        foreach (var pair in pairs)
+        {
+            coveredFor[pair] = coveredFor.GetValueOrDefault(pair) + 1;
+            LongestCoveredFrames = Math.Max(LongestCoveredFrames, coveredFor[pair]);
+        }
+
+        lastFrames.Clear();
+        foreach (var p in placed) { lastFrames[p.Balloon] = (p.Frame, p.Tip, p.Balloon.Text); }
+        foreach (var gone in belowFor.Keys.Where(balloon => !placed.Any(placement => placement.Balloon == balloon)).ToList())
+        {
+            Below(gone, isBelow: false);
+        }
+    }
+
+    public override string ToString()
+    {
+        var spells = BelowSpells;
+        Console.Error.WriteLine(string.Join(", ", Kinds.Select(k => $"{k.Key} {k.Value}")));
+        return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up: covered over 15% in {CoveredPercent:0.0}% of frames "
+            + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
+            + $"median tail {MedianTail:0}; tails over text in {TailsOverText} balloon-frames; "
+            + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
+            + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
+            + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}";
+    }
+
+    /// <summary>The share of the smaller of two frames that the other covers.</summary>
+    public static float Overlap(RectangleF a, RectangleF b)
+    {
+        var both = RectangleF.Intersect(a, b);
+        return both.IsEmpty ? 0 : both.Width * both.Height / Math.Min(a.Width * a.Height, b.Width * b.Height);
+    }
+
+    private void Below(SpeechBalloon balloon, bool isBelow)
+    {
+        if (isBelow)
+        {
+            belowFor[balloon] = belowFor.GetValueOrDefault(balloon) + 1;
+        }
+        else if (belowFor.Remove(balloon, out var spell))
+        {
+            belowSpells.Add(spell);
+        }
+    }
+
+    private static (SpeechBalloon, SpeechBalloon) Pair(SpeechBalloon a, SpeechBalloon b) =>
+        a.GetHashCode() < b.GetHashCode() ? (a, b) : (b, a);
+
+    private static float DistanceTo(RectangleF frame, Vector2 point)
+    {
+        var nearest = Vector2.Clamp(point, new Vector2(frame.Left, frame.Top), new Vector2(frame.Right, frame.Bottom));
+        return Vector2.Distance(point, nearest);
+    }
+
+    /// <summary>Whether the line from one point to another passes through the rectangle.</summary>
+    private static bool Crosses(Vector2 from, Vector2 to, RectangleF area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return false;
+        }
+
+        // Clips the line to the rectangle, one side after the other.
+        var (enter, leave) = (0f, 1f);
+        var way = to - from;
+        (float Way, float Room)[] sides =
+        [
+            (-way.X, from.X - area.Left), (way.X, area.Right - from.X), (-way.Y, from.Y - area.Top), (way.Y, area.Bottom - from.Y),
+        ];
+        foreach (var (along, room) in sides)
+        {
+            if (along == 0)
+            {
+                if (room < 0)
+                {
+                    return false;
+                }
+            }
+            else if (room / along is var at && along < 0)
+            {
+                enter = Math.Max(enter, at);
+            }
+            else
+            {
+                leave = Math.Min(leave, at);
+            }
+        }
+
+        return enter < leave;
+    }
+}
