@@ -45,31 +45,48 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     private const float FADE_OUT_SECONDS = 0.03f;
     private const float FADE_IN_SECONDS = 0.1f;
 
+    /// <summary>How long a balloon that has faded out may wait unseen for the balloon at its new place to give way.</summary>
+    private const float LONGEST_UNSEEN_SECONDS = 0.1f;
+
+    /// <summary>A glide may pass over this share of another balloon at most: it grazes it, and the text stays clear.</summary>
+    private const float BARELY_COVERED = 0.1f;
+
     /// <summary>How far apart the points of a glide's way are that must be free, in UI units.</summary>
     private const float WAY_STEP = 12;
 
-    /// <summary>How long a balloon that found no free place waits before it looks again.</summary>
-    private const float CROWDED_SECONDS = 0.25f;
+    /// <summary>
+    /// How many rows a balloon that must move looks along, nearest first: where they are all taken, the screen is full
+    /// there, and a place farther off would be no better than staying.
+    /// </summary>
+    private const int MOST_ROWS = 48;
+
+    /// <summary>How long a balloon that found no free place waits before it looks again, at first and at most.</summary>
+    private const float CROWDED_SECONDS = 0.1f;
+    private const float LONGEST_CROWDED_SECONDS = 0.8f;
 
     /// <summary>How often a balloon away from its own place looks for one nearer it.</summary>
-    private const float HOMEWARD_SECONDS = 0.2f;
+    private const float HOMEWARD_SECONDS = 0.3f;
+
+    /// <summary>How long a balloon waits for the way to a place nearer its own to clear, before it fades there.</summary>
+    private const float LONGEST_WAY_WAIT_SECONDS = 0.15f;
 
     /// <summary>How much nearer its own place a new place must be, in UI units, for a balloon to move there.</summary>
-    private const float NEARER_BY = 10;
+    private const float NEARER_BY = 24;
 
     /// <summary>A way below its own place counts so many times as far, since there the balloon covers its speaker.</summary>
     private const float BELOW_WEIGHT = 3;
 
-    /// <summary>How many corners a balloon that must move tries, nearest first.</summary>
-    private const int MOST_TRIES = 2048;
 
     private readonly List<Waiting> waiting = [];
     private readonly List<BalloonPlacement> placed = [];
+
+    /// <summary>The balloons that the last frame showed, later ones too: one that moves may neither glide nor fade in over them.</summary>
+    private readonly List<BalloonPlacement> lastShown = [];
     private readonly List<Pen> pens = [];
     private readonly Dictionary<SpeechBalloon, Seat> seats = [];
-    private readonly PlaceChoices columns = new();
     private readonly PlaceChoices rows = new();
-    private readonly PriorityQueue<(int Column, int Row), float> tries = new();
+    private readonly List<(float Left, float Right)> spans = [];
+    private readonly List<(float Left, float Right)> texts = [];
 
     /// <summary>What the scene's balloons keep clear of: the HUD that asks it, then each balloon placed, frames and tails.</summary>
     private readonly KeptAreas kept = new();
@@ -97,6 +114,15 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>Begins a frame: forgets the last frame's placements, and the places of balloons that it did not show.</summary>
     internal void Clear()
     {
+        lastShown.Clear();
+        foreach (var placement in placed)
+        {
+            if (placement.Opacity > 0)
+            {
+                lastShown.Add(placement);
+            }
+        }
+
         placed.Clear();
         pens.Clear();
         sceneStart = 0;
@@ -137,7 +163,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             var spot = new Spot(tip, size, new Vector2(SCREEN_MARGIN, balloon.Ceiling), Engine.ScreenSize - size - new Vector2(SCREEN_MARGIN, 0), tail, corners);
             var home = new Vector2(0, TAIL_OVERLAP - tail.Height);
             var seat = seats.GetValueOrDefault(balloon);
-            var (place, isCrowded, isPushed) = PlaceOf(seat, spot, home, now);
+            var (place, isCrowded, isPushed) = PlaceOf(balloon, seat, spot, home, now);
             if (seat is null)
             {
                 seats[balloon] = seat = new Seat(place, balloon.Text, now);
@@ -149,12 +175,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             }
             else if (place != seat.Place)
             {
-                seat.MoveTo(place, isWayFree: IsWayFree(spot, seat.Shown, place), isPushed);
+                seat.MoveTo(place, isWayFree: IsWayFree(balloon, spot, seat.Shown, place), isPushed);
             }
 
-            seat.Step(now);
+            seat.Step(now, mayShow: !seat.IsFadingIn || IsClearOfOthers(balloon, spot.FrameAt(seat.Place), besides: RectangleF.Empty));
             seat.Frame = frames;
-            seat.CrowdedUntil = isCrowded ? now + CROWDED_SECONDS : seat.CrowdedUntil;
+            seat.Crowded(isCrowded, now);
             var (goal, shown) = (spot.FrameAt(place), spot.FrameAt(seat.Shown));
             placed.Add(new BalloonPlacement(balloon, shown, tip) { Opacity = seat.Opacity });
             pens.Add(pen);
@@ -182,14 +208,14 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// free, unless one nearer its own is free too, else the nearest free one. Where none is free, it stays, and looks
     /// again only after a while: the screen is full there, and looking every frame would only cost time.
     /// </summary>
-    private (Vector2 Place, bool IsCrowded, bool IsPushed) PlaceOf(Seat? seat, in Spot spot, Vector2 home, double now)
+    private (Vector2 Place, bool IsCrowded, bool IsPushed) PlaceOf(SpeechBalloon balloon, Seat? seat, in Spot spot, Vector2 home, double now)
     {
         var own = spot.CornerOf(home);
         var mine = seat is null ? own : spot.CornerOf(seat.Place);
         var isMineFree = seat is not null && IsFree(mine, spot);
         if (IsFree(own, spot))
         {
-            return (home, false, !isMineFree);
+            return isMineFree ? Homeward(balloon, seat!, spot, home, now) : (home, false, seat is not null);
         }
 
         if (seat is null)
@@ -210,7 +236,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
                 seat.NextLook = now + HOMEWARD_SECONDS;
                 if (Nearest(own, own, spot) is { } nearer && Remoteness(nearer, own) < Remoteness(mine, own) - NEARER_BY)
                 {
-                    return (spot.PlaceOf(nearer), false, false);
+                    return Homeward(balloon, seat, spot, spot.PlaceOf(nearer), now);
                 }
             }
 
@@ -220,6 +246,23 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         return Nearest(mine, own, spot) is { } corner ? (spot.PlaceOf(corner), false, true) : (seat.Place, true, false);
     }
 
+    /// <summary>
+    /// A balloon that has a free place and may go nearer its own: it glides there if the way is free. Else it waits a
+    /// little, looking again at each frame, since balloons in the way may be leaving, and then fades there.
+    /// </summary>
+    private (Vector2 Place, bool IsCrowded, bool IsPushed) Homeward(SpeechBalloon balloon, Seat seat, in Spot spot, Vector2 place, double now)
+    {
+        seat.WayTakenSince ??= now;
+        if (IsWayFree(balloon, spot, seat.Shown, place) || now - seat.WayTakenSince >= LONGEST_WAY_WAIT_SECONDS)
+        {
+            seat.WayTakenSince = null;
+            return (place, false, false);
+        }
+
+        seat.NextLook = now;
+        return (seat.Place, false, false);
+    }
+
     /// <summary>How far a corner lies from the balloon's own, a way down counting more.</summary>
     private static float Remoteness(Vector2 corner, Vector2 own)
     {
@@ -227,16 +270,8 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         return new Vector2(way.X, way.Y > 0 ? way.Y * BELOW_WEIGHT : way.Y).Length();
     }
 
-    /// <summary>
-    /// The free corner nearest to <paramref name="from"/>: first one no lower than the balloon's own whose tail runs over no
-    /// other balloon, then one whose tail must; and only where there is none, one lower, over its speaker.
-    /// </summary>
-    private Vector2? Nearest(Vector2 from, Vector2 own, in Spot spot) =>
-        Nearest(from, spot, lowest: own.Y, tailMayCross: false) ?? Nearest(from, spot, lowest: own.Y, tailMayCross: true)
-        ?? Nearest(from, spot, lowest: spot.Most.Y, tailMayCross: false) ?? Nearest(from, spot, lowest: spot.Most.Y, tailMayCross: true);
-
     /// <summary>Whether the balloon can glide from one place to the other over nothing that it must keep clear of.</summary>
-    private bool IsWayFree(in Spot spot, Vector2 from, Vector2 to)
+    private bool IsWayFree(SpeechBalloon balloon, in Spot spot, Vector2 from, Vector2 to)
     {
         var (start, end) = (spot.CornerOf(from), spot.CornerOf(to));
         var there = new RectangleF(start.X, start.Y, spot.Size.X, spot.Size.Y);
@@ -244,13 +279,43 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         for (var i = 1; i < steps; i++)
         {
             var corner = Vector2.Lerp(start, end, i / (float)steps);
-            if (!kept.IsFree(new RectangleF(corner.X, corner.Y, spot.Size.X, spot.Size.Y), withTails: false, besides: there))
+            var frame = new RectangleF(corner.X, corner.Y, spot.Size.X, spot.Size.Y);
+            if (!kept.IsClearOfHud(frame) || !IsClearOfOthers(balloon, frame, besides: there, share: BARELY_COVERED))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether a frame here would cover no more than <paramref name="share"/> of each other balloon that the last frame
+    /// showed, but those over <paramref name="besides"/>.
+    /// </summary>
+    private bool IsClearOfOthers(SpeechBalloon balloon, RectangleF frame, RectangleF besides, float share = 0)
+    {
+        // Those placed in this frame already stand where this frame shows them, and all stood where the last one did.
+        for (var i = sceneStart; i < placed.Count; i++)
+        {
+            if (placed[i].Opacity > 0 && Covers(placed[i].Frame))
+            {
+                return false;
+            }
+        }
+
+        foreach (var other in lastShown)
+        {
+            if (other.Balloon != balloon && Covers(other.Frame))
+            {
+                return false;
+            }
+        }
+
+        return true;
+
+        bool Covers(RectangleF other) => frame.IntersectsWith(other) && !besides.IntersectsWith(other)
+            && RectangleF.Intersect(frame, other) is var both && both.Width * both.Height > share * other.Width * other.Height;
     }
 
     /// <summary>Where the tail leaves the frame, and where its point is: the tip, or straight below the frame if that lies above it.</summary>
@@ -261,50 +326,60 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     }
 
     /// <summary>
-    /// The free corner nearest to <paramref name="from"/> and no lower than <paramref name="lowest"/>: that one, or one
-    /// beside, above or below an area already kept, or any mix of those, nearest first. Lower than its own place, a
-    /// balloon would cover its speaker. Only the nearest few hundred are tried: where they are all taken, the screen is
-    /// full there, and a place farther off would be no better than staying.
+    /// The free corner nearest to <paramref name="from"/>: first one no lower than the balloon's own whose tail runs over no
+    /// other balloon, then one whose tail must; and only where there is none, one lower, over its speaker, in the same
+    /// order. Row by row, nearest first, it finds the free stretches of the row and takes the point of each nearest to
+    /// where the balloon is; only a row beside or against something kept, or the balloon's own, can hold the nearest. It
+    /// stops at the first row that lies farther away than the best corner of the first kind.
     /// </summary>
-    private Vector2? Nearest(Vector2 from, in Spot spot, float lowest, bool tailMayCross)
+    private Vector2? Nearest(Vector2 from, Vector2 own, in Spot spot)
     {
         var (size, least, most) = (spot.Size, spot.Least, spot.Most);
-        columns.Begin(from.X, least.X, most.X, largest: most.X);
-        rows.Begin(from.Y, least.Y, most.Y, largest: lowest);
+        rows.Begin(from.Y, least.Y, most.Y, largest: most.Y);
+        rows.Offer(own.Y);
         foreach (var area in kept.All)
         {
-            columns.Offer(area.Left - GAP - size.X);
-            columns.Offer(area.Right + GAP);
             rows.Offer(area.Top - GAP - size.Y);
             rows.Offer(area.Bottom + GAP);
         }
 
-        columns.Sort();
         rows.Sort();
-        if (columns.Count == 0 || rows.Count == 0)
+        Span<(Vector2 Corner, float Cost)> best = [(default, float.PositiveInfinity), (default, float.PositiveInfinity), (default, float.PositiveInfinity), (default, float.PositiveInfinity)];
+        for (var row = 0; row < rows.Count && rows.CostOf(row) < best[0].Cost; row++)
         {
-            return null;
+            var y = rows[row];
+            var isHigh = y <= own.Y;
+            kept.Across(y, y + size.Y, frames: texts, tails: spans);
+            foreach (var (list, tailMayCross) in (ReadOnlySpan<(List<(float, float)>, bool)>)[(spans, false), (texts, true)])
+            {
+                var kind = (isHigh ? 0 : 2) + (tailMayCross ? 1 : 0);
+                list.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
+
+                // The free stretches for the frame's left edge lie between the kept ones, each widened by the frame and a gap.
+                var left = least.X;
+                for (var i = 0; i <= list.Count && left <= most.X; i++)
+                {
+                    var right = i < list.Count ? Math.Min(most.X, list[i].Item1 - GAP - size.X) : most.X;
+                    if (right >= left)
+                    {
+                        var corner = new Vector2(Math.Clamp(from.X, left, right), y);
+                        var cost = Vector2.DistanceSquared(corner, from);
+                        if (cost < best[kind].Cost && (tailMayCross ? IsFrameFree(corner, size) : IsFree(corner, spot)))
+                        {
+                            best[kind] = (corner, cost);
+                        }
+                    }
+
+                    left = i < list.Count ? Math.Max(left, list[i].Item2 + GAP) : left;
+                }
+            }
         }
 
-        // Both lists run nearest first, so a corner is never nearer than the one to its left or above it in the table.
-        tries.Clear();
-        tries.Enqueue((0, 0), columns.CostOf(0) + rows.CostOf(0));
-        for (var count = 0; count < MOST_TRIES && tries.TryDequeue(out var at, out _); count++)
+        foreach (var (corner, cost) in best)
         {
-            var corner = new Vector2(columns[at.Column], rows[at.Row]);
-            if (tailMayCross ? IsFrameFree(corner, spot.Size) : IsFree(corner, spot))
+            if (cost < float.PositiveInfinity)
             {
                 return corner;
-            }
-
-            if (at.Row + 1 < rows.Count)
-            {
-                tries.Enqueue((at.Column, at.Row + 1), columns.CostOf(at.Column) + rows.CostOf(at.Row + 1));
-            }
-
-            if (at.Row == 0 && at.Column + 1 < columns.Count)
-            {
-                tries.Enqueue((at.Column + 1, 0), columns.CostOf(at.Column + 1) + rows.CostOf(0));
             }
         }
 
@@ -357,12 +432,17 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         /// <summary>Whether it is on its way out, to fade in again at its place; else on its way in, or shown in full.</summary>
         private bool isFadingOut;
 
+        private double unseenSince;
+
         public Vector2 Place { get; private set; } = place;
 
         public Vector2 Shown { get; private set; } = place;
 
         /// <summary>How much of it shows, from 0 to 1.</summary>
         public float Opacity { get; private set; } = 1;
+
+        /// <summary>Whether it has moved while it could not be seen, and is yet to show in full there.</summary>
+        public bool IsFadingIn => Opacity < 1 && !isFadingOut;
 
         /// <summary>The line that it shows, and since when.</summary>
         public string Text { get; private set; } = text;
@@ -373,10 +453,29 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         public int Frame { get; set; }
 
         /// <summary>Until when a balloon that found no free place stays where it is, even where that is taken.</summary>
-        public double CrowdedUntil { get; set; } = double.NegativeInfinity;
+        public double CrowdedUntil { get; private set; } = double.NegativeInfinity;
+
+        /// <summary>How long it waited when it last found no free place: each time it finds none again, it waits longer.</summary>
+        private float crowdedSeconds;
+
+        public void Crowded(bool isCrowded, double now)
+        {
+            if (isCrowded)
+            {
+                crowdedSeconds = Math.Clamp(2 * crowdedSeconds, CROWDED_SECONDS, LONGEST_CROWDED_SECONDS);
+                CrowdedUntil = now + crowdedSeconds;
+            }
+            else if (now >= CrowdedUntil)
+            {
+                crowdedSeconds = 0;
+            }
+        }
 
         /// <summary>When a balloon away from its own place next looks for one nearer it.</summary>
         public double NextLook { get; set; } = double.NegativeInfinity;
+
+        /// <summary>Since when the way to a place nearer its own has been taken.</summary>
+        public double? WayTakenSince { get; set; }
 
         /// <summary>Shows a new line at this place at once.</summary>
         public void Say(string line, Vector2 place, double now)
@@ -393,7 +492,11 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             speed = Math.Max(Vector2.Distance(Shown, place) / (isPushed ? PUSHED_GLIDE_SECONDS : GLIDE_SECONDS), SLOWEST_GLIDE);
         }
 
-        public void Step(double now)
+        /// <summary>
+        /// Moves it on by the time since the last step. Where it may not show yet, as another balloon still stands at its
+        /// new place, it waits unseen for that one to give way, but not for long.
+        /// </summary>
+        public void Step(double now, bool mayShow)
         {
             var seconds = (float)(now - time);
             time = now;
@@ -402,9 +505,14 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
                 Opacity = Math.Max(0, Opacity - seconds / FADE_OUT_SECONDS);
                 if (Opacity == 0)
                 {
-                    (Shown, isFadingOut) = (Place, false);
+                    (Shown, isFadingOut, unseenSince) = (Place, false, now);
                 }
 
+                return;
+            }
+
+            if (Opacity == 0 && !mayShow && now - unseenSince < LONGEST_UNSEEN_SECONDS)
+            {
                 return;
             }
 

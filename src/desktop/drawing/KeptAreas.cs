@@ -19,6 +19,10 @@ internal sealed class KeptAreas
     private readonly List<RectangleF> bounds = [];
     private readonly List<int>[] cells = [.. Enumerable.Range(0, Columns * Rows).Select(_ => new List<int>())];
 
+    /// <summary>For each area, the last band that looked at it, so that one filed in several cells is counted once.</summary>
+    private int[] stamps = new int[64];
+    private int stamp;
+
     /// <summary>The bounds of all that is kept.</summary>
     public IReadOnlyList<RectangleF> All => bounds;
 
@@ -68,6 +72,27 @@ internal sealed class KeptAreas
         return true;
     }
 
+    /// <summary>Whether a frame here would cover no part of the HUD.</summary>
+    public bool IsClearOfHud(RectangleF place)
+    {
+        var (left, top, right, bottom) = CellsOf(place);
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
+            {
+                foreach (var index in cells[row * Columns + column])
+                {
+                    if (kept[index].IsHud && place.IntersectsWith(kept[index].Bounds))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether a tail from here to there would run over no balloon's text; the HUD and other tails are no matter.</summary>
     public bool IsClearForTail(Vector2 root, Vector2 end)
     {
@@ -88,6 +113,64 @@ internal sealed class KeptAreas
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Puts into <paramref name="frames"/> where along a band of the screen, from <paramref name="top"/> to
+    /// <paramref name="bottom"/>, a frame or the HUD lies, each a stretch from left to right; and into
+    /// <paramref name="tails"/> the same and where tails cross the band.
+    /// </summary>
+    public void Across(float top, float bottom, List<(float Left, float Right)> frames, List<(float Left, float Right)> tails)
+    {
+        frames.Clear();
+        tails.Clear();
+        stamp++;
+        var (first, last) = (Cell(top, Rows), Cell(bottom, Rows));
+        for (var row = first; row <= last; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                foreach (var index in cells[row * Columns + column])
+                {
+                    if (stamps[index] == stamp)
+                    {
+                        continue;
+                    }
+
+                    stamps[index] = stamp;
+                    var area = kept[index];
+                    if (area.Bounds.Bottom <= top || area.Bounds.Top >= bottom)
+                    {
+                        continue;
+                    }
+
+                    if (area.IsText)
+                    {
+                        frames.Add((area.Bounds.Left, area.Bounds.Right));
+                        tails.Add((area.Bounds.Left, area.Bounds.Right));
+                    }
+                    else if (Within(area.Root, area.End, top - TAIL_REACH, bottom + TAIL_REACH) is var (left, right) && left <= right)
+                    {
+                        tails.Add((left - TAIL_REACH, right + TAIL_REACH));
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The least and most x of the part of a line that lies between two heights; the least is above the most if none does.</summary>
+    private static (float Left, float Right) Within(Vector2 from, Vector2 to, float top, float bottom)
+    {
+        var (upper, lower) = from.Y <= to.Y ? (from, to) : (to, from);
+        if (lower.Y < top || upper.Y > bottom)
+        {
+            return (1, 0);
+        }
+
+        var height = lower.Y - upper.Y;
+        Vector2 At(float y) => height <= 0 ? upper : Vector2.Lerp(upper, lower, (y - upper.Y) / height);
+        var (start, end) = (At(Math.Max(top, upper.Y)), At(Math.Min(bottom, lower.Y)));
+        return (Math.Min(start.X, end.X), Math.Max(start.X, end.X));
     }
 
     /// <summary>Whether the line from one point to another passes through the rectangle.</summary>
@@ -125,6 +208,10 @@ internal sealed class KeptAreas
 
         kept.Add(area);
         bounds.Add(bound);
+        if (kept.Count > stamps.Length)
+        {
+            Array.Resize(ref stamps, 2 * stamps.Length);
+        }
     }
 
     /// <summary>The cells that the area touches; those at the screen's edges also hold all that lies beyond it.</summary>

@@ -20,8 +20,6 @@ public sealed class BalloonReadability
     private readonly List<int> belowSpells = [];
 
     public BalloonLeaps Leaps { get; } = new();
-    public Dictionary<string, int> Kinds = [];
-    private readonly Dictionary<SpeechBalloon, (RectangleF Frame, Vector2 Tip, string Text)> lastFrames = [];
 
     public int Frames { get; private set; }
 
@@ -39,6 +37,11 @@ public sealed class BalloonReadability
 
     public int BalloonFrames { get; private set; }
 
+    /// <summary>Balloon-frames in which a balloon that moves by fading could not be seen, and those in which it was part seen.</summary>
+    public int UnseenBalloonFrames { get; private set; }
+
+    public int FadingBalloonFrames { get; private set; }
+
     public float CoveredPercent => 100f * CoveredFrames / Math.Max(1, Frames);
 
     /// <summary>The median distance from a tail's tip to its frame.</summary>
@@ -52,7 +55,9 @@ public sealed class BalloonReadability
         var layout = renderer.Balloons;
         var placed = layout.Placed.Where(placement => placement.Opacity > 0).ToList();
         Frames++;
-        BalloonFrames += placed.Count;
+        BalloonFrames += layout.Placed.Count;
+        UnseenBalloonFrames += layout.Placed.Count - placed.Count;
+        FadingBalloonFrames += placed.Count(placement => placement.Opacity < 1);
         Leaps.Watch(layout);
         var covered = new HashSet<SpeechBalloon>();
         var pairs = new HashSet<(SpeechBalloon, SpeechBalloon)>();
@@ -75,10 +80,6 @@ public sealed class BalloonReadability
                 isTailOverText |= Crosses(root, end, RectangleF.Inflate(other, -Typesetter.BalloonPadding.X, -Typesetter.BalloonPadding.Y));
                 if (j > i && Overlap(frame, other) is var share && share > COVERED_SHARE)
                 {
-                    var laterMoved = lastFrames.TryGetValue(placed[j].Balloon, out var lf) ? (other.Location.ToVector2() - lf.Frame.Location.ToVector2() - (placed[j].Tip - lf.Tip)).Length() : -1;
-                    var earlierMoved = lastFrames.TryGetValue(balloon, out var ef) ? (frame.Location.ToVector2() - ef.Frame.Location.ToVector2() - (tip - ef.Tip)).Length() : -1;
-                    var kind = placed[j].Opacity < 1 ? "laterfading" : laterMoved < 0 ? "laternew" : laterMoved > 0.5f ? "latermoving" : balloon.Text != ef.Text ? "earliernewline" : placed[j].Balloon.Text != lf.Text ? "laternewline" : earlierMoved > 0.5f ? "earliermoving" : "still";
-                    Kinds[kind] = Kinds.GetValueOrDefault(kind) + 1;
                     covered.Add(balloon);
                     covered.Add(placed[j].Balloon);
                     pairs.Add(Pair(balloon, placed[j].Balloon));
@@ -101,8 +102,6 @@ public sealed class BalloonReadability
             LongestCoveredFrames = Math.Max(LongestCoveredFrames, coveredFor[pair]);
         }
 
-        lastFrames.Clear();
-        foreach (var p in placed) { lastFrames[p.Balloon] = (p.Frame, p.Tip, p.Balloon.Text); }
         foreach (var gone in belowFor.Keys.Where(balloon => !placed.Any(placement => placement.Balloon == balloon)).ToList())
         {
             Below(gone, isBelow: false);
@@ -112,8 +111,8 @@ public sealed class BalloonReadability
     public override string ToString()
     {
         var spells = BelowSpells;
-        Console.Error.WriteLine(string.Join(", ", Kinds.Select(k => $"{k.Key} {k.Value}")));
-        return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up: covered over 15% in {CoveredPercent:0.0}% of frames "
+        return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
+            + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
             + $"median tail {MedianTail:0}; tails over text in {TailsOverText} balloon-frames; "
             + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
