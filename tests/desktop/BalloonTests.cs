@@ -133,6 +133,72 @@ public sealed class BalloonTests : IDisposable
     }
 
     /// <summary>
+    /// Crowds of ten and of sixteen haul and talk for twenty seconds, each re-tapped every 1.5 s, drawn at every frame as
+    /// they are for a player: a bubble that covers another gives way within a move, stays near its speaker, and never leaps.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 3, 0.3f)]
+    [InlineData(16, 10, 0.5f)]
+    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered)
+    {
+        var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
+        var watch = new BalloonReadability();
+        for (var frame = 0; frame < 20 / HeadlessGame.FRAME; frame++)
+        {
+            crowd.Step();
+            display.Draw(crowd.Game.Engine);
+            watch.Watch(display.Renderer);
+        }
+
+        Assert.True(watch.BalloonFrames > 0.8f * talkers * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
+        Assert.True(watch.MedianTail <= 200, $"{watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
+        Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
+    }
+
+    /// <summary>
+    /// Two speakers stand at one spot, and the room above them is kept clear, so that both bubbles go below. Once the
+    /// room is free again, the first goes home and the second goes back up over the first, without a leap.
+    /// </summary>
+    [Fact]
+    public void ABubblePushedBelowItsSpeakerGoesBackUpOnceThereIsRoom()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        Unit[] speakers = [Rooted(arena.Soldier(BlueprintType.R, 0, 0)), Rooted(arena.Soldier(BlueprintType.F, 0, 0))];
+        Array.ForEach(speakers, speaker => speaker.Position = camera.ScreenToWorld(new Vector2(270, 520)));
+        arena.Tap(speakers[0].Position);
+        var leaps = new BalloonLeaps();
+        var tip = Frames(0).Single().Tip;
+        var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
+        var room = canvas.Add(new Node { Size = new Vector2(Engine.ScreenSize.X, tip.Y - 2), KeepsBalloonsClear = true });
+        var below = Frames(0.5f)[^1];
+        Assert.True(below.First.Top > tip.Y - 10 && below.Second.Top > tip.Y - 10, $"{below.First} and {below.Second} are not below {tip}.");
+
+        room.Hide();
+        var freed = Frames(0.6f);
+        var (first, second, _) = freed[^1];
+        Assert.True(first.Bottom <= tip.Y && second.Bottom <= first.Top + 1, $"{second} did not go back up over {first}.");
+        Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+
+        List<(RectangleF First, RectangleF Second, Vector2 Tip)> Frames(float seconds)
+        {
+            var frames = new List<(RectangleF, RectangleF, Vector2)>();
+            for (var i = 0; i <= seconds / HeadlessGame.FRAME; i++)
+            {
+                arena.Game.Step();
+                display.Draw(arena.Game.Engine);
+                leaps.Watch(display.Renderer.Balloons);
+                var placed = speakers.Select(speaker => Assert.Single(display.Renderer.Balloons.Placed, placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp)).ToList();
+                frames.Add((placed[0].Frame, placed[1].Frame, placed[0].Tip));
+            }
+
+            return frames;
+        }
+    }
+
+    /// <summary>
     /// Three bubbles stand apart. The first speaker steps under the second's bubble, which glides clear; the first steps a
     /// little lower, and the second stays where it went; the first walks off, and the second glides home. The third,
     /// whose place is free all along, never moves.
