@@ -147,7 +147,7 @@ public sealed class BalloonTests : IDisposable
         {
             crowd.Step();
             display.Draw(crowd.Game.Engine);
-            watch.Watch(display.Renderer);
+            watch.Watch(display.Renderer, crowd.Game.Engine);
         }
 
         Assert.True(watch.BalloonFrames > 0.8f * talkers * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");

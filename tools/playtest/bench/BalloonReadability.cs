@@ -50,8 +50,14 @@ public sealed class BalloonReadability
     /// <summary>Spells in which a balloon's frame stood lower than its tip, over or below its speaker, in frames.</summary>
     public IReadOnlyList<int> BelowSpells => [.. belowSpells, .. belowFor.Values];
 
-    public void Watch(Renderer renderer)
+    /// <summary>Balloon-frames in which a balloon that could be seen lay over a part of the HUD that balloons keep clear of.</summary>
+    public int UnderHud { get; private set; }
+
+    public void Watch(Renderer renderer, Engine engine)
     {
+        var hud = engine.Navigator.Loaded.SelectMany(scene => scene.Canvas.Descendants())
+            .Where(node => node.KeepsBalloonsClear && node.IsShown)
+            .Select(node => new RectangleF(node.ScreenPosition.X, node.ScreenPosition.Y, node.Size.X, node.Size.Y)).ToList();
         var layout = renderer.Balloons;
         var placed = layout.Placed.Where(placement => placement.Opacity > 0).ToList();
         Frames++;
@@ -64,6 +70,7 @@ public sealed class BalloonReadability
         for (var i = 0; i < placed.Count; i++)
         {
             var (balloon, frame, tip) = placed[i];
+            UnderHud += hud.Any(frame.IntersectsWith) ? 1 : 0;
             tailLengths.Add(DistanceTo(frame, tip));
             Below(balloon, frame.Top + frame.Height / 2 > tip.Y);
             var (tail, corners) = layout.TailOf(balloon);
@@ -114,7 +121,7 @@ public sealed class BalloonReadability
         return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
             + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
-            + $"median tail {MedianTail:0}; tails over text in {TailsOverText} balloon-frames; "
+            + $"median tail {MedianTail:0}; under the HUD in {UnderHud} balloon-frames; tails over text in {TailsOverText} balloon-frames; "
             + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
             + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
             + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}";

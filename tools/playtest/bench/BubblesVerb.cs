@@ -45,7 +45,7 @@ internal static class BubblesVerb
         {
             crowd.Step();
             display.Draw(crowd.Game.Engine);
-            watch.Watch(display.Renderer);
+            watch.Watch(display.Renderer, crowd.Game.Engine);
             if (System.Environment.GetEnvironmentVariable("BUBBLES_TWICE") is not null && frame == 60) { display.Draw(crowd.Game.Engine); }
             if (System.Environment.GetEnvironmentVariable("BUBBLES_SHOT") is { } dir && frame == 1190)
             {
