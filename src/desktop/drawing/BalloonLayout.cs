@@ -45,6 +45,9 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     private const float FADE_OUT_SECONDS = 0.03f;
     private const float FADE_IN_SECONDS = 0.1f;
 
+    /// <summary>The kinds of free places, from the best: see <see cref="Nearest"/>.</summary>
+    private const int KINDS = 6;
+
     /// <summary>How long a balloon that has faded out may wait unseen for the balloon at its new place to give way.</summary>
     private const float LONGEST_UNSEEN_SECONDS = 0.1f;
 
@@ -326,11 +329,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     }
 
     /// <summary>
-    /// The free corner nearest to <paramref name="from"/>: first one no lower than the balloon's own whose tail runs over no
-    /// other balloon, then one whose tail must; and only where there is none, one lower, over its speaker, in the same
-    /// order. Row by row, nearest first, it finds the free stretches of the row and takes the point of each nearest to
-    /// where the balloon is; only a row beside or against something kept, or the balloon's own, can hold the nearest. It
-    /// stops at the first row that lies farther away than the best corner of the first kind.
+    /// The free corner nearest to <paramref name="from"/>, of the first kind that has one: no lower than the balloon's own
+    /// place, with a tail that runs over no other balloon; then one whose tail runs under another, which is drawn over
+    /// it; then lower, over its speaker, in the same order; and only where there is none of these, a frame that lies
+    /// under another's tail. Row by row, nearest first, it finds the free stretches of the row and takes the point of
+    /// each nearest to where the balloon is; only a row beside or against something kept, or the balloon's own, can hold
+    /// the nearest. It stops at the first row that lies farther away than the best corner of the first kind.
     /// </summary>
     private Vector2? Nearest(Vector2 from, Vector2 own, in Spot spot)
     {
@@ -344,15 +348,15 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         }
 
         rows.Sort();
-        Span<(Vector2 Corner, float Cost)> best = [(default, float.PositiveInfinity), (default, float.PositiveInfinity), (default, float.PositiveInfinity), (default, float.PositiveInfinity)];
+        Span<(Vector2 Corner, float Cost)> best = stackalloc (Vector2, float)[KINDS];
+        best.Fill((default, float.PositiveInfinity));
         for (var row = 0; row < rows.Count && rows.CostOf(row) < best[0].Cost; row++)
         {
             var y = rows[row];
             var isHigh = y <= own.Y;
             kept.Across(y, y + size.Y, frames: texts, tails: spans);
-            foreach (var (list, tailMayCross) in (ReadOnlySpan<(List<(float, float)>, bool)>)[(spans, false), (texts, true)])
+            foreach (var (list, overTails) in (ReadOnlySpan<(List<(float, float)>, bool)>)[(spans, false), (texts, true)])
             {
-                var kind = (isHigh ? 0 : 2) + (tailMayCross ? 1 : 0);
                 list.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
 
                 // The free stretches for the frame's left edge lie between the kept ones, each widened by the frame and a gap.
@@ -363,8 +367,11 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
                     if (right >= left)
                     {
                         var corner = new Vector2(Math.Clamp(from.X, left, right), y);
+                        var kind = overTails ? (IsFrameFree(corner, size, withTails: false) ? (isHigh ? 4 : 5) : -1)
+                            : IsFree(corner, spot) ? (isHigh ? 0 : 2)
+                            : IsFrameFree(corner, size, withTails: true) ? (isHigh ? 1 : 3) : -1;
                         var cost = Vector2.DistanceSquared(corner, from);
-                        if (cost < best[kind].Cost && (tailMayCross ? IsFrameFree(corner, size) : IsFree(corner, spot)))
+                        if (kind >= 0 && cost < best[kind].Cost)
                         {
                             best[kind] = (corner, cost);
                         }
@@ -399,7 +406,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         return kept.IsClearForTail(root, end);
     }
 
-    private bool IsFrameFree(Vector2 corner, Vector2 size) => kept.IsFree(new RectangleF(corner.X, corner.Y, size.X, size.Y), withTails: false);
+    private bool IsFrameFree(Vector2 corner, Vector2 size, bool withTails) => kept.IsFree(new RectangleF(corner.X, corner.Y, size.X, size.Y), withTails);
 
     /// <summary>
     /// A balloon of this size with its tip and tail, and the least and most that its frame's corner may be. A place is where

@@ -32,8 +32,11 @@ public sealed class BalloonReadability
     /// <summary>The most frames in a row in which one pair stayed covered.</summary>
     public int LongestCoveredFrames { get; private set; }
 
-    /// <summary>Balloon-frames in which the balloon's tail runs over another balloon's text.</summary>
+    /// <summary>Balloon-frames in which the balloon's tail is drawn over another balloon's text.</summary>
     public int TailsOverText { get; private set; }
+
+    /// <summary>Balloon-frames in which the balloon's tail crosses another balloon's text, drawn over or under it.</summary>
+    public int TailsAcrossText { get; private set; }
 
     public int BalloonFrames { get; private set; }
 
@@ -75,7 +78,7 @@ public sealed class BalloonReadability
             Below(balloon, frame.Top + frame.Height / 2 > tip.Y);
             var (tail, corners) = layout.TailOf(balloon);
             var (root, end) = BalloonLayout.TailEnds(frame, tip, tail, corners);
-            var isTailOverText = false;
+            var (isTailOverText, isTailAcrossText) = (false, false);
             for (var j = 0; j < placed.Count; j++)
             {
                 if (j == i)
@@ -84,7 +87,9 @@ public sealed class BalloonReadability
                 }
 
                 var other = placed[j].Frame;
-                isTailOverText |= Crosses(root, end, RectangleF.Inflate(other, -Typesetter.BalloonPadding.X, -Typesetter.BalloonPadding.Y));
+                // Balloons are drawn the last placed first, so a tail runs over the text only of those placed after its own.
+                var crosses = Crosses(root, end, RectangleF.Inflate(other, -Typesetter.BalloonPadding.X, -Typesetter.BalloonPadding.Y));
+                (isTailOverText, isTailAcrossText) = (isTailOverText || (crosses && j > i), isTailAcrossText || crosses);
                 if (j > i && Overlap(frame, other) is var share && share > COVERED_SHARE)
                 {
                     covered.Add(balloon);
@@ -94,6 +99,7 @@ public sealed class BalloonReadability
             }
 
             TailsOverText += isTailOverText ? 1 : 0;
+            TailsAcrossText += isTailAcrossText ? 1 : 0;
         }
 
         CoveredFrames += covered.Count > 0 ? 1 : 0;
@@ -121,7 +127,7 @@ public sealed class BalloonReadability
         return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
             + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
-            + $"median tail {MedianTail:0}; under the HUD in {UnderHud} balloon-frames; tails over text in {TailsOverText} balloon-frames; "
+            + $"median tail {MedianTail:0}; under the HUD in {UnderHud} balloon-frames; tails drawn over text in {TailsOverText} balloon-frames (across, over or under, in {TailsAcrossText}); "
             + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
             + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
             + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}";

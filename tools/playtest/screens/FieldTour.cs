@@ -4,7 +4,7 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// The Gate, every ordinary enemy, hauling, the skills, a crowded fight by day and by night, and bubbles at the edges, in a
-/// crowd and under a panel.
+/// crowd, under a panel, in a walking crowd and in a fight.
 /// </summary>
 public sealed class FieldTour : ITour
 {
@@ -21,6 +21,7 @@ public sealed class FieldTour : ITour
         Bubbles(studio);
         TalkingCrowd(studio);
         WalkingCrowd(studio);
+        Fight(studio);
     }
 
     private static void EnemiesAndGate(Studio studio)
@@ -106,5 +107,18 @@ public sealed class FieldTour : ITour
         }
 
         studio.ShootStrip(game, "field-bubbles-walking", frames: 6, stepsApart: 12, crowd.Step);
+    }
+
+    /// <summary>A fight with sixteen bubbles up, a tenth of a second between frames: every line can be read.</summary>
+    private static void Fight(Studio studio)
+    {
+        var game = studio.NewGame();
+        var fight = new BusyFight(game, soldiers: 13);
+        for (var i = 0; i < 180; i++)
+        {
+            fight.Step();
+        }
+
+        studio.ShootStrip(game, "field-bubbles-fight", frames: 6, stepsApart: 6, fight.Step);
     }
 }
