@@ -11,13 +11,13 @@ public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF
 
 /// <summary>
 /// Places each frame's speech balloons over their speakers, on the screen and below their ceilings. They are placed in
-/// the order in which they were shown, and the one shown later gives way: a balloon keeps clear of the parts of the HUD
-/// that ask it, and of every balloon placed before it, where it stands now, where it is going and both its tails; and its
-/// own tail runs over none of their frames. A balloon remembers its place beside its speaker from frame to frame and
-/// keeps it while it is free; it goes back to its own place over its speaker as soon as that is free, and toward it as
-/// soon as a place nearer it is. Where it must move it glides, and where the way is taken it fades out and in again at
-/// its new place, so that it never leaps while it can be read; its tail keeps to its speaker. Every balloon is shown:
-/// where there is no room at all, one stays put.
+/// the order in which their lines were shown, and the one shown later gives way: a balloon keeps clear of the parts of
+/// the HUD that ask it, and of every balloon placed before it, where it stands now, where it is going and their tails;
+/// and where it can, its own tail runs over none of their frames. A balloon remembers its place beside its speaker from
+/// frame to frame and keeps it while it is free; it goes back to its own place over its speaker as soon as that is free,
+/// and toward it as soon as a place nearer it is. Where it must move it glides, and where the way is taken it fades out
+/// and in again at its new place, so that it never leaps while it can be read; a new line takes its place at once. Its
+/// tail keeps to its speaker. Every balloon is shown: where there is no room at all, one stays put.
 /// </summary>
 public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 {
@@ -57,12 +57,6 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>How far apart the points of a glide's way are that must be free, in UI units.</summary>
     private const float WAY_STEP = 12;
 
-    /// <summary>
-    /// How many rows a balloon that must move looks along, nearest first: where they are all taken, the screen is full
-    /// there, and a place farther off would be no better than staying.
-    /// </summary>
-    private const int MOST_ROWS = 48;
-
     /// <summary>How long a balloon that found no free place waits before it looks again, at first and at most.</summary>
     private const float CROWDED_SECONDS = 0.1f;
     private const float LONGEST_CROWDED_SECONDS = 0.8f;
@@ -78,7 +72,6 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 
     /// <summary>A way below its own place counts so many times as far, since there the balloon covers its speaker.</summary>
     private const float BELOW_WEIGHT = 3;
-
 
     private readonly List<Waiting> waiting = [];
     private readonly List<BalloonPlacement> placed = [];

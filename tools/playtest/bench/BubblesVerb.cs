@@ -1,5 +1,4 @@
 using System.Drawing;
-using Kestrova.Desktop.Drawing;
 
 namespace Kestrova.Playtest;
 
@@ -16,7 +15,7 @@ internal static class BubblesVerb
         var seeds = args.Select(word => int.TryParse(word, out var number) ? number : (int?)null).OfType<int>().DefaultIfEmpty(1).ToList();
         foreach (var seed in seeds)
         {
-            if (System.Environment.GetEnvironmentVariable("BUBBLES_SKIP10") is null) Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
+            Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
             Console.WriteLine($"walking 16, seed {seed}: {Watch(Walking(16, seed))}");
             Console.WriteLine($"busy fight, seed {seed}: {Watch(Fight(seed))}");
         }
@@ -46,13 +45,6 @@ internal static class BubblesVerb
             crowd.Step();
             display.Draw(crowd.Game.Engine);
             watch.Watch(display.Renderer, crowd.Game.Engine);
-            if (System.Environment.GetEnvironmentVariable("BUBBLES_TWICE") is not null && frame == 60) { display.Draw(crowd.Game.Engine); }
-            if (System.Environment.GetEnvironmentVariable("BUBBLES_SHOT") is { } dir && frame == 1190)
-            {
-                using var photo = display.Photograph(crowd.Game.Engine);
-                using var data = photo.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-                File.WriteAllBytes(Path.Combine(dir, $"shot-{crowd.Game.GetHashCode() % 1000}-{frame}.png"), data.ToArray());
-            }
         }
 
         return watch;
