@@ -35,8 +35,9 @@ internal sealed class KeptAreas
     /// <summary>A tail, from where it leaves its frame to its point: no other balloon's frame may cover it.</summary>
     public void AddTail(Vector2 root, Vector2 end)
     {
-        var area = RectangleF.FromLTRB(Math.Min(root.X, end.X), Math.Min(root.Y, end.Y), Math.Max(root.X, end.X), Math.Max(root.Y, end.Y));
-        Add(new Kept(RectangleF.Inflate(area, TAIL_REACH, 0), IsText: false, IsHud: false, root, end), RectangleF.Inflate(area, TAIL_REACH, 0));
+        var line = RectangleF.FromLTRB(Math.Min(root.X, end.X), Math.Min(root.Y, end.Y), Math.Max(root.X, end.X), Math.Max(root.Y, end.Y));
+        var area = RectangleF.Inflate(line, TAIL_REACH, 0);
+        Add(new Kept(area, IsText: false, IsHud: false, root, end), area);
     }
 
     public void Clear()
