@@ -134,7 +134,8 @@ public sealed class BalloonTests : IDisposable
 
     /// <summary>
     /// Crowds of ten and of sixteen haul and talk for twenty seconds, each re-tapped every 1.5 s, drawn at every frame as
-    /// they are for a player: a bubble that covers another gives way within a move, stays near its speaker, and never leaps.
+    /// they are for a player: a bubble that covers another gives way within a move, stays near its speaker and clear of the
+    /// HUD, and never leaps.
     /// </summary>
     [Theory]
     [InlineData(10, 3, 0.3f)]
@@ -156,6 +157,7 @@ public sealed class BalloonTests : IDisposable
         Assert.True(watch.MedianTail <= 200, $"{watch}");
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
         Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
+        Assert.True(watch.UnderHud <= 0.001f * watch.BalloonFrames, $"Bubbles slid under the HUD: {watch}");
     }
 
     /// <summary>
