@@ -101,10 +101,7 @@ public sealed class FieldTour : ITour
     {
         var game = studio.NewGame();
         var crowd = new WalkingCrowd(game, speakers: 10, talkers: 10, isTapped: true);
-        for (var i = 0; i < 150; i++)
-        {
-            crowd.Step();
-        }
+        studio.Warm(game, steps: 150, crowd.Step);
 
         studio.ShootStrip(game, "field-bubbles-walking", frames: 6, stepsApart: 12, crowd.Step);
     }
@@ -114,10 +111,7 @@ public sealed class FieldTour : ITour
     {
         var game = studio.NewGame();
         var fight = new BusyFight(game, soldiers: 13);
-        for (var i = 0; i < 180; i++)
-        {
-            fight.Step();
-        }
+        studio.Warm(game, steps: 180, fight.Step);
 
         studio.ShootStrip(game, "field-bubbles-fight", frames: 6, stepsApart: 6, fight.Step);
     }
