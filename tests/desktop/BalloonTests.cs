@@ -157,7 +157,7 @@ public sealed class BalloonTests : IDisposable
         Assert.True(watch.MedianTail <= 200, $"{watch}");
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
         Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
-        Assert.True(watch.UnderHud <= 0.001f * watch.BalloonFrames, $"Bubbles slid under the HUD: {watch}");
+        Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
     }
 
     /// <summary>

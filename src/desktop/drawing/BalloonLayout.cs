@@ -219,7 +219,8 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             return Nearest(own, own, spot) is { } first ? (spot.PlaceOf(first), false, false) : (home, true, false);
         }
 
-        if (now < seat.CrowdedUntil)
+        // A crowded balloon waits before it looks again, but not where the HUD has come over it as its speaker moved.
+        if (now < seat.CrowdedUntil && kept.IsClearOfHud(spot.FrameAt(seat.Place)))
         {
             return (seat.Place, false, false);
         }
@@ -272,11 +273,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         var (start, end) = (spot.CornerOf(from), spot.CornerOf(to));
         var there = new RectangleF(start.X, start.Y, spot.Size.X, spot.Size.Y);
         var steps = (int)MathF.Ceiling(Vector2.Distance(start, end) / WAY_STEP);
-        for (var i = 1; i < steps; i++)
+        for (var i = 1; i <= steps; i++)
         {
+            // The way's end is where the balloon goes, which is free of others already; it may have come under the HUD.
             var corner = Vector2.Lerp(start, end, i / (float)steps);
             var frame = new RectangleF(corner.X, corner.Y, spot.Size.X, spot.Size.Y);
-            if (!kept.IsClearOfHud(frame) || !IsClearOfOthers(balloon, frame, besides: there, share: BARELY_COVERED))
+            if (!kept.IsClearOfHud(frame) || (i < steps && !IsClearOfOthers(balloon, frame, besides: there, share: BARELY_COVERED)))
             {
                 return false;
             }

@@ -48,7 +48,13 @@ public sealed class BalloonReadability
     public float CoveredPercent => 100f * CoveredFrames / Math.Max(1, Frames);
 
     /// <summary>The median distance from a tail's tip to its frame.</summary>
-    public float MedianTail => tailLengths.Count == 0 ? 0 : tailLengths.Order().ElementAt(tailLengths.Count / 2);
+    public float MedianTail => TailAt(0.5f);
+
+    /// <summary>The tail length at or below which this share of the seen balloon-frames lies.</summary>
+    public float TailAt(float share) => tailLengths.Count == 0 ? 0 : tailLengths.Order().ElementAt((int)(share * (tailLengths.Count - 1)));
+
+    /// <summary>How often a balloon moved by fading, per second of a balloon up.</summary>
+    public float RelocationsPerSecond => Leaps.Relocations.Count / Math.Max(HeadlessGame.FRAME, BalloonFrames * HeadlessGame.FRAME);
 
     /// <summary>Spells in which a balloon's frame stood lower than its tip, over or below its speaker, in frames.</summary>
     public IReadOnlyList<int> BelowSpells => [.. belowSpells, .. belowFor.Values];
@@ -73,7 +79,8 @@ public sealed class BalloonReadability
         for (var i = 0; i < placed.Count; i++)
         {
             var (balloon, frame, tip) = placed[i];
-            UnderHud += hud.Any(frame.IntersectsWith) ? 1 : 0;
+            // An overlap under a unit is a rounding at the HUD's edge, and hides nothing.
+            UnderHud += hud.Any(area => RectangleF.Intersect(frame, area) is { Width: >= 1, Height: >= 1 }) ? 1 : 0;
             tailLengths.Add(DistanceTo(frame, tip));
             Below(balloon, frame.Top + frame.Height / 2 > tip.Y);
             var (tail, corners) = layout.TailOf(balloon);
@@ -127,10 +134,11 @@ public sealed class BalloonReadability
         return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
             + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
-            + $"median tail {MedianTail:0}; under the HUD in {UnderHud} balloon-frames; tails drawn over text in {TailsOverText} balloon-frames (across, over or under, in {TailsAcrossText}); "
+            + $"median tail {MedianTail:0}, p90 {TailAt(0.9f):0}; under the HUD in {UnderHud} balloon-frames; tails drawn over text in {TailsOverText} balloon-frames (across, over or under, in {TailsAcrossText}); "
             + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
             + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
-            + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}";
+            + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}; "
+            + $"fade relocations {RelocationsPerSecond:0.00} a balloon-second, median {Leaps.RelocationAt(0.5f):0}, largest {Leaps.RelocationAt(1):0}";
     }
 
     /// <summary>The share of the smaller of two frames that the other covers.</summary>
