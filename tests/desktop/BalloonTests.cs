@@ -138,9 +138,9 @@ public sealed class BalloonTests : IDisposable
     /// HUD, and never leaps.
     /// </summary>
     [Theory]
-    [InlineData(10, 3, 0.3f)]
-    [InlineData(16, 10, 0.5f)]
-    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered)
+    [InlineData(10, 3, 0.3f, 1.6f)]
+    [InlineData(16, 10, 0.5f, 2.7f)]
+    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float mostRelocations)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
         var watch = new BalloonReadability();
@@ -158,6 +158,10 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
         Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
         Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
+
+        // A bubble that fades out to move is a blink to the eye: such moves must stay rare, and not cross the screen.
+        Assert.True(watch.RelocationsPerSecond <= mostRelocations, $"Bubbles blinked too often: {watch}");
+        Assert.True(watch.Leaps.RelocationAt(0.5f) <= 300 && watch.Leaps.RelocationAt(1) <= 700, $"Bubbles blinked too far: {watch}");
     }
 
     /// <summary>
