@@ -143,14 +143,7 @@ public sealed class BalloonTests : IDisposable
     public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float mostRelocations)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
-        var watch = new BalloonReadability();
-        for (var frame = 0; frame < 20 / HeadlessGame.FRAME; frame++)
-        {
-            crowd.Step();
-            display.Draw(crowd.Game.Engine);
-            watch.Watch(display.Renderer, crowd.Game.Engine);
-        }
-
+        var watch = Watch(crowd.Game, crowd.Step);
         Assert.True(watch.BalloonFrames > 0.8f * talkers * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
         Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
         Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
@@ -162,6 +155,39 @@ public sealed class BalloonTests : IDisposable
         // A bubble that fades out to move is a blink to the eye: such moves must stay rare, and not cross the screen.
         Assert.True(watch.RelocationsPerSecond <= mostRelocations, $"Bubbles blinked too often: {watch}");
         Assert.True(watch.Leaps.RelocationAt(0.5f) <= 300 && watch.Leaps.RelocationAt(1) <= 700, $"Bubbles blinked too far: {watch}");
+    }
+
+    /// <summary>
+    /// Eighteen soldiers fight a band with three eliminators announcing, a soldier tapped every eight frames. The screen
+    /// is fuller than a walking crowd's, and a bubble that finds no room waits unseen rather than over another's text.
+    /// The bounds are the layout's present figures with a small margin, so that a change that reads worse shows.
+    /// </summary>
+    [Fact]
+    public void InABusyFightBubblesSeldomCoverEachOther()
+    {
+        var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
+        var watch = Watch(fight.Game, fight.Step);
+        Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= 9, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 0.15f, $"{watch}");
+        Assert.True(watch.MedianTail <= 200, $"{watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
+        Assert.True(watch.UnseenBalloonFrames <= 0.2f * watch.BalloonFrames, $"Too many bubbles were unseen: {watch}");
+        Assert.True(watch.UnderHud <= 5, $"Bubbles slid under the HUD: {watch}");
+    }
+
+    /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>
+    private BalloonReadability Watch(HeadlessGame game, Action step)
+    {
+        var watch = new BalloonReadability();
+        for (var frame = 0; frame < 20 / HeadlessGame.FRAME; frame++)
+        {
+            step();
+            display.Draw(game.Engine);
+            watch.Watch(display.Renderer, game.Engine);
+        }
+
+        return watch;
     }
 
     /// <summary>

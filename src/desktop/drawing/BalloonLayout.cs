@@ -17,7 +17,8 @@ public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF
 /// frame to frame and keeps it while it is free; it goes back to its own place over its speaker as soon as that is free,
 /// and toward it as soon as a place nearer it is. Where it must move it glides, and where the way is taken it fades out
 /// and in again at its new place, so that it never leaps while it can be read; a new line takes its place at once. Its
-/// tail keeps to its speaker. Every balloon is shown: where there is no room at all, one stays put.
+/// tail keeps to its speaker. Where there is no room at all, one stays put if it covers no earlier balloon's text there,
+/// and else fades out and waits unseen until there is room.
 /// </summary>
 public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 {
@@ -59,7 +60,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 
     /// <summary>How long a balloon that found no free place waits before it looks again, at first and at most.</summary>
     private const float CROWDED_SECONDS = 0.1f;
-    private const float LONGEST_CROWDED_SECONDS = 0.8f;
+    private const float LONGEST_CROWDED_SECONDS = 0.3f;
 
     /// <summary>How often a balloon away from its own place looks for one nearer it.</summary>
     private const float HOMEWARD_SECONDS = 0.3f;
@@ -171,15 +172,22 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             }
             else if (place != seat.Place)
             {
-                seat.MoveTo(place, isWayFree: IsWayFree(balloon, spot, seat.Shown, place), isPushed);
+                seat.MoveTo(place, isWayFree: !seat.IsHiding && IsWayFree(balloon, spot, seat.Shown, place), isPushed);
             }
 
+            // One that found no free place and stands over an earlier balloon's text, or the HUD, waits unseen for room.
+            seat.IsHiding = !kept.IsFree(spot.FrameAt(seat.Place), withTails: false);
             seat.Step(now, mayShow: !seat.IsFadingIn || IsClearOfOthers(balloon, spot.FrameAt(seat.Place), besides: RectangleF.Empty));
             seat.Frame = frames;
             seat.Crowded(isCrowded, now);
             var (goal, shown) = (spot.FrameAt(place), spot.FrameAt(seat.Shown));
             placed.Add(new BalloonPlacement(balloon, shown, tip) { Opacity = seat.Opacity });
             pens.Add(pen);
+            if (seat.Opacity == 0 && seat.IsHiding)
+            {
+                continue;
+            }
+
             Keep(spot, goal);
             if (shown != goal && seat.Opacity > 0)
             {
@@ -202,7 +210,8 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>
     /// Where the balloon goes: its own place over its speaker when that is free, else the place that it has while that is
     /// free, unless one nearer its own is free too, else the nearest free one. Where none is free, it stays, and looks
-    /// again only after a while: the screen is full there, and looking every frame would only cost time.
+    /// again only after a while: the screen is full there, and looking every frame would only cost time. It does not
+    /// wait where the HUD has come over it, and where it covers an earlier balloon's text it waits unseen.
     /// </summary>
     private (Vector2 Place, bool IsCrowded, bool IsPushed) PlaceOf(SpeechBalloon balloon, Seat? seat, in Spot spot, Vector2 home, double now)
     {
@@ -440,6 +449,9 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 
         public Vector2 Shown { get; private set; } = place;
 
+        /// <summary>Whether it fades out, or stays unseen, where it is, as it has found no free place.</summary>
+        public bool IsHiding { get; set; }
+
         /// <summary>How much of it shows, from 0 to 1.</summary>
         public float Opacity { get; private set; } = 1;
 
@@ -502,6 +514,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         {
             var seconds = (float)(now - time);
             time = now;
+            if (IsHiding && !isFadingOut)
+            {
+                Opacity = Math.Max(0, Opacity - seconds / FADE_OUT_SECONDS);
+                return;
+            }
+
             if (isFadingOut)
             {
                 Opacity = Math.Max(0, Opacity - seconds / FADE_OUT_SECONDS);
