@@ -138,23 +138,23 @@ public sealed class BalloonTests : IDisposable
     /// HUD, and never leaps.
     /// </summary>
     [Theory]
-    [InlineData(10, 3, 0.3f, 1.6f)]
-    [InlineData(16, 10, 0.5f, 2.7f)]
-    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float mostRelocations)
+    [InlineData(10, 3, 0.3f, 270, 0.9f)]
+    [InlineData(16, 10, 0.5f, 300, 2)]
+    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail, float mostRelocations)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
         var watch = Watch(crowd.Game, crowd.Step);
         Assert.True(watch.BalloonFrames > 0.8f * talkers * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
         Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
         Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
-        Assert.True(watch.MedianTail <= 200, $"{watch}");
+        Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= longTail, $"{watch}");
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
         Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
         Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
 
         // A bubble that fades out to move is a blink to the eye: such moves must stay rare, and not cross the screen.
         Assert.True(watch.RelocationsPerSecond <= mostRelocations, $"Bubbles blinked too often: {watch}");
-        Assert.True(watch.Leaps.RelocationAt(0.5f) <= 300 && watch.Leaps.RelocationAt(1) <= 700, $"Bubbles blinked too far: {watch}");
+        Assert.True(watch.Leaps.RelocationAt(0.5f) <= 250 && watch.Leaps.RelocationAt(1) <= 650, $"Bubbles blinked too far: {watch}");
     }
 
     /// <summary>
@@ -168,12 +168,13 @@ public sealed class BalloonTests : IDisposable
         var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
         var watch = Watch(fight.Game, fight.Step);
         Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
-        Assert.True(watch.CoveredPercent <= 9, $"{watch}");
+        Assert.True(watch.CoveredPercent <= 8, $"{watch}");
         Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 0.15f, $"{watch}");
-        Assert.True(watch.MedianTail <= 200, $"{watch}");
+        Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= 380, $"{watch}");
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
         Assert.True(watch.UnseenBalloonFrames <= 0.2f * watch.BalloonFrames, $"Too many bubbles were unseen: {watch}");
-        Assert.True(watch.UnderHud <= 5, $"Bubbles slid under the HUD: {watch}");
+        Assert.True(watch.RelocationsPerSecond <= 2.8f, $"Bubbles blinked too often: {watch}");
+        Assert.True(watch.UnderHud <= 2, $"Bubbles slid under the HUD: {watch}");
     }
 
     /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>

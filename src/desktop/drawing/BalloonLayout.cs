@@ -46,8 +46,12 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     private const float FADE_OUT_SECONDS = 0.03f;
     private const float FADE_IN_SECONDS = 0.1f;
 
-    /// <summary>The kinds of free places, from the best: see <see cref="Nearest"/>.</summary>
-    private const int KINDS = 6;
+    /// <summary>
+    /// How many times as far a place of each kind counts as one of the best kind, in the order of <see cref="PlaceKind"/>,
+    /// and how much farther still, in UI units: a place just below the speaker beats a clear one across the screen, but
+    /// a frame under another's tail, which is drawn over its text, is taken only where no other kind is near.
+    /// </summary>
+    private static readonly (float Times, float Plus)[] KindPenalties = [(1, 0), (1.5f, 0), (1, 250), (1.5f, 250), (1, 10_000), (1, 20_000)];
 
     /// <summary>How long a balloon that has faded out may wait unseen for the balloon at its new place to give way.</summary>
     private const float LONGEST_UNSEEN_SECONDS = 0.1f;
@@ -333,17 +337,15 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     }
 
     /// <summary>
-    /// The free corner nearest to <paramref name="from"/>, of the first kind that has one: no lower than the balloon's own
-    /// place, with a tail that runs over no other balloon; then one whose tail runs under another, which is drawn over
-    /// it; then lower, over its speaker, in the same order; and only where there is none of these, a frame that lies
-    /// under another's tail. Row by row, nearest first, it finds the free stretches of the row and takes the point of
+    /// The free corner nearest to <paramref name="from"/>, its way counted longer the worse its kind (see
+    /// <see cref="PlaceKind"/>). Row by row, nearest first, it finds the free stretches of the row and takes the point of
     /// each nearest to where the balloon is; only a row beside or against something kept, or the balloon's own, can hold
-    /// the nearest. It stops at the first row that lies farther away than the best corner of the first kind.
+    /// the nearest. It stops at the first row that lies farther away than the best corner found.
     /// </summary>
     private Vector2? Nearest(Vector2 from, Vector2 own, in Spot spot)
     {
         var (size, least, most) = (spot.Size, spot.Least, spot.Most);
-        rows.Begin(from.Y, least.Y, most.Y, largest: most.Y);
+        rows.Begin(from.Y, least.Y, most.Y);
         rows.Offer(own.Y);
         foreach (var area in kept.All)
         {
@@ -352,9 +354,8 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         }
 
         rows.Sort();
-        Span<(Vector2 Corner, float Cost)> best = stackalloc (Vector2, float)[KINDS];
-        best.Fill((default, float.PositiveInfinity));
-        for (var row = 0; row < rows.Count && rows.CostOf(row) < best[0].Cost; row++)
+        var best = (Corner: default(Vector2), Cost: float.PositiveInfinity);
+        for (var row = 0; row < rows.Count && rows.CostOf(row) < best.Cost; row++)
         {
             var y = rows[row];
             var isHigh = y <= own.Y;
@@ -371,13 +372,14 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
                     if (right >= left)
                     {
                         var corner = new Vector2(Math.Clamp(from.X, left, right), y);
-                        var kind = overTails ? (IsFrameFree(corner, size, withTails: false) ? (isHigh ? 4 : 5) : -1)
-                            : IsFree(corner, spot) ? (isHigh ? 0 : 2)
-                            : IsFrameFree(corner, size, withTails: true) ? (isHigh ? 1 : 3) : -1;
-                        var cost = Vector2.DistanceSquared(corner, from);
-                        if (kind >= 0 && cost < best[kind].Cost)
+                        var kind = overTails ? (IsFrameFree(corner, size, withTails: false) ? (isHigh ? PlaceKind.UnderTail : PlaceKind.LowUnderTail) : PlaceKind.None)
+                            : IsFree(corner, spot) ? (isHigh ? PlaceKind.Clear : PlaceKind.LowClear)
+                            : IsFrameFree(corner, size, withTails: true) ? (isHigh ? PlaceKind.TailUnder : PlaceKind.LowTailUnder) : PlaceKind.None;
+                        var (times, plus) = kind == PlaceKind.None ? (float.PositiveInfinity, 0) : KindPenalties[(int)kind];
+                        var cost = MathF.Pow(Vector2.Distance(corner, from) * times + plus, 2);
+                        if (cost < best.Cost)
                         {
-                            best[kind] = (corner, cost);
+                            best = (corner, cost);
                         }
                     }
 
@@ -386,15 +388,30 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             }
         }
 
-        foreach (var (corner, cost) in best)
-        {
-            if (cost < float.PositiveInfinity)
-            {
-                return corner;
-            }
-        }
+        return best.Cost < float.PositiveInfinity ? best.Corner : null;
+    }
 
-        return null;
+    /// <summary>The kinds of free places, from the best.</summary>
+    private enum PlaceKind
+    {
+        None = -1,
+
+        /// <summary>No lower than the balloon's own place, with a tail that runs over no other balloon.</summary>
+        Clear,
+
+        /// <summary>As high, with a tail that runs under another balloon, which is drawn over it.</summary>
+        TailUnder,
+
+        /// <summary>Lower, over its speaker, with a clear tail.</summary>
+        LowClear,
+
+        /// <summary>Lower, with a tail under another balloon.</summary>
+        LowTailUnder,
+
+        /// <summary>A frame that lies under another's tail, which is drawn over its text.</summary>
+        UnderTail,
+
+        LowUnderTail,
     }
 
     /// <summary>Whether the balloon's frame, with its corner here, covers nothing kept, and its tail no balloon placed before.</summary>
