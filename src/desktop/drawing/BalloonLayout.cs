@@ -329,6 +329,9 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
             && RectangleF.Intersect(frame, other) is var both && both.Width * both.Height > share * other.Width * other.Height;
     }
 
+    /// <summary>Whether a tail from its root to its end runs through the rectangle, as the layout tests it.</summary>
+    public static bool TailCrosses(Vector2 root, Vector2 end, RectangleF area) => KeptAreas.Crosses(root, end, area);
+
     /// <summary>Where the tail leaves the frame, and where its point is: the tip, or straight below the frame if that lies above it.</summary>
     public static (Vector2 Root, Vector2 End) TailEnds(RectangleF frame, Vector2 tip, SizeF tail, float corners)
     {

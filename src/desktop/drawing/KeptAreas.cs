@@ -47,11 +47,8 @@ internal sealed class KeptAreas
         Array.ForEach(cells, cell => cell.Clear());
     }
 
-    /// <summary>
-    /// Whether a frame here would cover nothing that is kept, or no text when <paramref name="withTails"/> is false;
-    /// whatever covers <paramref name="besides"/> is no matter.
-    /// </summary>
-    public bool IsFree(RectangleF place, bool withTails = true, RectangleF besides = default)
+    /// <summary>Whether a frame here would cover nothing that is kept, or no text when <paramref name="withTails"/> is false.</summary>
+    public bool IsFree(RectangleF place, bool withTails = true)
     {
         var (left, top, right, bottom) = CellsOf(place);
         for (var row = top; row <= bottom; row++)
@@ -61,7 +58,7 @@ internal sealed class KeptAreas
                 foreach (var index in cells[row * Columns + column])
                 {
                     var area = kept[index];
-                    if (place.IntersectsWith(area.Bounds) && !besides.IntersectsWith(area.Bounds)
+                    if (place.IntersectsWith(area.Bounds)
                         && (area.IsText || (withTails && Crosses(area.Root, area.End, RectangleF.Inflate(place, TAIL_REACH, TAIL_REACH)))))
                     {
                         return false;

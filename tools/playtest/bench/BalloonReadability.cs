@@ -169,40 +169,7 @@ public sealed class BalloonReadability
         return Vector2.Distance(point, nearest);
     }
 
-    /// <summary>Whether the line from one point to another passes through the rectangle.</summary>
-    private static bool Crosses(Vector2 from, Vector2 to, RectangleF area)
-    {
-        if (area.Width <= 0 || area.Height <= 0)
-        {
-            return false;
-        }
-
-        // Clips the line to the rectangle, one side after the other.
-        var (enter, leave) = (0f, 1f);
-        var way = to - from;
-        (float Way, float Room)[] sides =
-        [
-            (-way.X, from.X - area.Left), (way.X, area.Right - from.X), (-way.Y, from.Y - area.Top), (way.Y, area.Bottom - from.Y),
-        ];
-        foreach (var (along, room) in sides)
-        {
-            if (along == 0)
-            {
-                if (room < 0)
-                {
-                    return false;
-                }
-            }
-            else if (room / along is var at && along < 0)
-            {
-                enter = Math.Max(enter, at);
-            }
-            else
-            {
-                leave = Math.Min(leave, at);
-            }
-        }
-
-        return enter < leave;
-    }
+    /// <summary>Whether the line from one point to another passes through the rectangle, as the layout tests it.</summary>
+    private static bool Crosses(Vector2 from, Vector2 to, RectangleF area) =>
+        area.Width > 0 && area.Height > 0 && BalloonLayout.TailCrosses(from, to, area);
 }
