@@ -350,8 +350,10 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         var (size, least, most) = (spot.Size, spot.Least, spot.Most);
         rows.Begin(from.Y, least.Y, most.Y);
         rows.Offer(own.Y);
-        foreach (var area in kept.All)
+        // By index, as a foreach over the list as an interface would make garbage at every search.
+        for (var i = 0; i < kept.All.Count; i++)
         {
+            var area = kept.All[i];
             rows.Offer(area.Top - GAP - size.Y);
             rows.Offer(area.Bottom + GAP);
         }
