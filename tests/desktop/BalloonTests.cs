@@ -57,6 +57,7 @@ public sealed class BalloonTests : IDisposable
 
         var placed = display.Renderer.Balloons.Placed;
         Assert.Equal(10, placed.Count);
+        Assert.All(placed, placement => Assert.Equal(1, placement.Opacity));
         Assert.All(placed.Index(), pair => Assert.All(placed.Skip(pair.Index + 1), other =>
             Assert.False(pair.Item.Frame.IntersectsWith(other.Frame), $"{pair.Item.Frame} covers {other.Frame}.")));
     }
