@@ -57,6 +57,7 @@ public sealed class BalloonTests : IDisposable
 
         var placed = display.Renderer.Balloons.Placed;
         Assert.Equal(10, placed.Count);
+        Assert.All(placed, placement => Assert.Equal(1, placement.Opacity));
         Assert.All(placed.Index(), pair => Assert.All(placed.Skip(pair.Index + 1), other =>
             Assert.False(pair.Item.Frame.IntersectsWith(other.Frame), $"{pair.Item.Frame} covers {other.Frame}.")));
     }
@@ -130,6 +131,105 @@ public sealed class BalloonTests : IDisposable
         Assert.True(leaps.Moves.Count > 5000, $"Only {leaps.Moves.Count} moves were seen.");
         Assert.True(leaps.CountOver(2, withNewLines: false) > 50, "No bubble had to move: the crowd proves nothing.");
         Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+    }
+
+    /// <summary>
+    /// Crowds of ten and of sixteen haul and talk for twenty seconds, each re-tapped every 1.5 s, drawn at every frame as
+    /// they are for a player: a bubble that covers another gives way within a move, stays near its speaker and clear of the
+    /// HUD, and never leaps.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 3, 0.3f, 270, 0.9f)]
+    [InlineData(16, 10, 0.5f, 300, 2)]
+    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail, float mostRelocations)
+    {
+        var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
+        var watch = Watch(crowd.Game, crowd.Step);
+        Assert.True(watch.BalloonFrames > 0.8f * talkers * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
+        Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= longTail, $"{watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
+        Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
+        Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
+
+        // A bubble that fades out to move is a blink to the eye: such moves must stay rare, and not cross the screen.
+        Assert.True(watch.RelocationsPerSecond <= mostRelocations, $"Bubbles blinked too often: {watch}");
+        Assert.True(watch.Leaps.RelocationAt(0.5f) <= 250 && watch.Leaps.RelocationAt(1) <= 650, $"Bubbles blinked too far: {watch}");
+    }
+
+    /// <summary>
+    /// Eighteen soldiers fight a band with three eliminators announcing, a soldier tapped every eight frames. The screen
+    /// is fuller than a walking crowd's, and a bubble that finds no room waits unseen rather than over another's text.
+    /// The bounds are the layout's present figures with a small margin, so that a change that reads worse shows.
+    /// </summary>
+    [Fact]
+    public void InABusyFightBubblesSeldomCoverEachOther()
+    {
+        var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
+        var watch = Watch(fight.Game, fight.Step);
+        Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= 8, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 0.15f, $"{watch}");
+        Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= 380, $"{watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
+        Assert.True(watch.UnseenBalloonFrames <= 0.2f * watch.BalloonFrames, $"Too many bubbles were unseen: {watch}");
+        Assert.True(watch.RelocationsPerSecond <= 2.8f, $"Bubbles blinked too often: {watch}");
+        Assert.True(watch.UnderHud <= 2, $"Bubbles slid under the HUD: {watch}");
+    }
+
+    /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>
+    private BalloonReadability Watch(HeadlessGame game, Action step)
+    {
+        var watch = new BalloonReadability();
+        for (var frame = 0; frame < 20 / HeadlessGame.FRAME; frame++)
+        {
+            step();
+            display.Draw(game.Engine);
+            watch.Watch(display.Renderer, game.Engine);
+        }
+
+        return watch;
+    }
+
+    /// <summary>
+    /// Two speakers stand at one spot, and the room above them is kept clear, so that both bubbles go below. Once the
+    /// room is free again, the first goes home and the second goes back up over the first, without a leap.
+    /// </summary>
+    [Fact]
+    public void ABubblePushedBelowItsSpeakerGoesBackUpOnceThereIsRoom()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        Unit[] speakers = [Rooted(arena.Soldier(BlueprintType.R, 0, 0)), Rooted(arena.Soldier(BlueprintType.F, 0, 0))];
+        Array.ForEach(speakers, speaker => speaker.Position = camera.ScreenToWorld(new Vector2(270, 520)));
+        arena.Tap(speakers[0].Position);
+        var leaps = new BalloonLeaps();
+        var tip = Frames(0).Single().Tip;
+        var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
+        var room = canvas.Add(new Node { Size = new Vector2(Engine.ScreenSize.X, tip.Y - 2), KeepsBalloonsClear = true });
+        var below = Frames(0.5f)[^1];
+        Assert.True(below.First.Top > tip.Y - 10 && below.Second.Top > tip.Y - 10, $"{below.First} and {below.Second} are not below {tip}.");
+
+        room.Hide();
+        var freed = Frames(0.6f);
+        var (first, second, _) = freed[^1];
+        Assert.True(first.Bottom <= tip.Y && second.Bottom <= first.Top + 1, $"{second} did not go back up over {first}.");
+        Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+
+        List<(RectangleF First, RectangleF Second, Vector2 Tip)> Frames(float seconds)
+        {
+            var frames = new List<(RectangleF, RectangleF, Vector2)>();
+            for (var i = 0; i <= seconds / HeadlessGame.FRAME; i++)
+            {
+                arena.Game.Step();
+                display.Draw(arena.Game.Engine);
+                leaps.Watch(display.Renderer.Balloons);
+                var placed = speakers.Select(speaker => Assert.Single(display.Renderer.Balloons.Placed, placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp)).ToList();
+                frames.Add((placed[0].Frame, placed[1].Frame, placed[0].Tip));
+            }
+
+            return frames;
+        }
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ internal static class Program
         new("fuzz", "[short | CASES cases | SEED]", 0, FuzzVerb.Run),
         new("sounds", "DIR", 1, args => SoundExport.Run(args[0])),
         new("window", "DIR", 1, args => WindowWalk.Run(args[0])),
+        new("bubbles", "[SEED ...]", 0, BubblesVerb.Run),
     ];
 
     private static int Main(string[] args)

@@ -62,7 +62,11 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         haveBalloonsBeenDrawn = true;
         for (var i = balloons.Placed.Count - 1; i >= balloons.SceneStart; i--)
         {
-            labels.Draw(balloons.Placed[i].Balloon, balloons.Placed[i].Frame, balloons.PenOf(i), scale);
+            var (balloon, frame, _) = balloons.Placed[i];
+            if (balloons.Placed[i].Opacity > 0)
+            {
+                labels.Draw(balloon, frame, balloons.PenOf(i).Within(Matrix3x2.Identity, balloons.Placed[i].Opacity), scale);
+            }
         }
     }
 

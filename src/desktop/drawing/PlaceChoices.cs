@@ -8,7 +8,6 @@ internal sealed class PlaceChoices
     private float from;
     private float least;
     private float most;
-    private float largest;
 
     public int Count { get; private set; }
 
@@ -17,22 +16,17 @@ internal sealed class PlaceChoices
     /// <summary>The square of the way from where the balloon is to the place.</summary>
     public float CostOf(int index) => costs[index];
 
-    /// <summary>Starts anew from where the balloon is, which is the first choice unless it lies beyond the largest.</summary>
-    public void Begin(float from, float least, float most, float largest)
+    /// <summary>Starts anew from where the balloon is, which is the first choice.</summary>
+    public void Begin(float from, float least, float most)
     {
-        (this.from, this.least, this.most, this.largest, Count) = (from, least, most, largest, 0);
+        (this.from, this.least, this.most, Count) = (from, least, most, 0);
         Offer(from);
     }
 
-    /// <summary>A place, moved onto the screen; one beyond the largest is dropped.</summary>
+    /// <summary>A place, moved onto the screen.</summary>
     public void Offer(float place)
     {
         place = Math.Clamp(place, least, most);
-        if (place > largest)
-        {
-            return;
-        }
-
         if (Count == places.Length)
         {
             Array.Resize(ref places, 2 * Count);

@@ -4,7 +4,7 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// The Gate, every ordinary enemy, hauling, the skills, a crowded fight by day and by night, and bubbles at the edges, in a
-/// crowd and under a panel.
+/// crowd, under a panel, in a walking crowd and in a fight.
 /// </summary>
 public sealed class FieldTour : ITour
 {
@@ -21,6 +21,7 @@ public sealed class FieldTour : ITour
         Bubbles(studio);
         TalkingCrowd(studio);
         WalkingCrowd(studio);
+        Fight(studio);
     }
 
     private static void EnemiesAndGate(Studio studio)
@@ -100,11 +101,18 @@ public sealed class FieldTour : ITour
     {
         var game = studio.NewGame();
         var crowd = new WalkingCrowd(game, speakers: 10, talkers: 10, isTapped: true);
-        for (var i = 0; i < 150; i++)
-        {
-            crowd.Step();
-        }
+        studio.Warm(game, steps: 150, crowd.Step);
 
         studio.ShootStrip(game, "field-bubbles-walking", frames: 6, stepsApart: 12, crowd.Step);
+    }
+
+    /// <summary>A fight with sixteen bubbles up, a tenth of a second between frames: every line can be read.</summary>
+    private static void Fight(Studio studio)
+    {
+        var game = studio.NewGame();
+        var fight = new BusyFight(game, soldiers: 13);
+        studio.Warm(game, steps: 180, fight.Step);
+
+        studio.ShootStrip(game, "field-bubbles-fight", frames: 6, stepsApart: 6, fight.Step);
     }
 }

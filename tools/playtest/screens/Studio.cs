@@ -28,6 +28,16 @@ public sealed class Studio(OffscreenDisplay display, string folder, string langu
         Proofread(game, name);
     }
 
+    /// <summary>Takes so many steps of the game, drawing each as it is for a player, so that what the renderer remembers is as in play.</summary>
+    public void Warm(HeadlessGame game, int steps, Action step)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            step();
+            display.Draw(game.Engine);
+        }
+    }
+
     /// <summary>
     /// Writes frames side by side, at half size, one every so many steps of the game, which is drawn at every step as it
     /// is for a player: what the renderer remembers from frame to frame is then as it is in play.

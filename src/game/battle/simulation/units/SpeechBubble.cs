@@ -49,16 +49,22 @@ public sealed class SpeechBubble(Unit unit) : UnitPart(unit)
     private void Step()
     {
         secondsLeft -= DeltaTime;
-        if (secondsLeft >= 0)
+        Follow();
+    }
+
+    /// <summary>
+    /// The larger the speaker, the higher the bubble, so that it leaves the face free. The bubble goes with the body: a
+    /// speaker blown apart, or sunk at the end of its long death, says nothing more while it waits to be cleared away.
+    /// </summary>
+    private void Follow()
+    {
+        if (secondsLeft >= 0 && Self.IsShown)
         {
-            Follow();
+            unitPanel!.FollowWorld(Self, Services.Field.sceneCamera, Offset * Data.size);
         }
         else
         {
             unitPanel!.Hide();
         }
     }
-
-    /// <summary>The larger the speaker, the higher the bubble, so that it leaves the face free.</summary>
-    private void Follow() => unitPanel!.FollowWorld(Self, Services.Field.sceneCamera, Offset * Data.size);
 }
