@@ -32,10 +32,20 @@ library_folders() {
   done
 }
 
+# The mark by which ldconfig's list tells this machine's own libraries from those of another architecture, such as
+# the 32-bit ones that some games bring along. Where it is not known here, any library of that name counts.
+ldconfig_mark() {
+  case $(uname -m) in
+    x86_64) echo x86-64 ;;
+    aarch64 | arm64) echo AArch64 ;;
+  esac
+}
+
 # has_library FILE: whether the dynamic loader can find FILE. Where ldconfig lists any library, its list is the answer.
 has_library() {
   if grep -q '=>' <<<"$listed_libraries"; then
-    grep -F "$1" <<<"$listed_libraries" >/dev/null
+    awk -v file="$1" -v mark="$(ldconfig_mark)" \
+      '$1 == file && (mark == "" || $2 ~ "[(,]" mark "[,)]") { found = 1 } END { exit !found }' <<<"$listed_libraries"
     return
   fi
   local folder folders

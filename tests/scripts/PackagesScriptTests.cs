@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
 namespace Kestrova.Tests.Scripts;
@@ -129,10 +130,14 @@ public sealed class PackagesScriptTests
     [InlineData("exit 0", "libforeign1 libabsent0")]
     [InlineData("echo 'ldconfig: Cannot open cache file' >&2; exit 1", "libforeign1 libabsent0")]
     [InlineData("printf '1 libs found in cache\\n\\tlibc.so.6 (libc6) => /lib/libc.so.6\\n'", "libpresent1 libforeign1 libabsent0")]
-    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (libc6) => /x/libpresent.so.1\\n'", "libforeign1 libabsent0")]
-    public void LibrariesAreFoundWhereLdconfigListsNone(string ldconfig, string missing)
+    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (OWN) => /x/libpresent.so.1\\n'", "libforeign1 libabsent0")]
+    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (libc6) => /x/i386-linux-gnu/libpresent.so.1\\n'",
+        "libpresent1 libforeign1 libabsent0", "libforeign1 libabsent0")]
+    public void LibrariesAreFoundWhereLdconfigListsNone(string ldconfig, string missing, string? unmarked = null)
     {
-        using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig });
+        // A machine whose ldconfig marks no architecture cannot tell a 32-bit library from its own.
+        missing = OwnMark == null ? unmarked ?? missing : missing;
+        using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig.Replace("OWN", OwnLibraries) });
         var own = Directory.CreateDirectory(Path.Combine(run.Folder, "lib")).FullName;
         var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "mips-linux-gnu")).FullName;
         File.WriteAllText(Path.Combine(own, "libpresent.so.1"), "");
@@ -149,6 +154,16 @@ public sealed class PackagesScriptTests
         Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
 
+    /// <summary>How ldconfig marks the libraries of this machine's architecture, where it marks them.</summary>
+    private static readonly string? OwnMark = RuntimeInformation.OSArchitecture switch
+    {
+        Architecture.X64 => "x86-64",
+        Architecture.Arm64 => "AArch64",
+        _ => null,
+    };
+
+    private static readonly string OwnLibraries = OwnMark == null ? "libc6" : $"libc6,{OwnMark}";
+
     /// <summary>A system with everything but what is named missing, and the SDK and the tests' display left out.</summary>
     private static Dictionary<string, string> StandIns(string missing, string user)
     {
@@ -160,7 +175,7 @@ public sealed class PackagesScriptTests
             .Where(library => !(missing.Contains("game") && library == "libXcursor.so.1"));
         var standIns = new Dictionary<string, string>
         {
-            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} (libc6) => /usr/lib/{library}\n"))}LIST",
+            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} ({OwnLibraries}) => /usr/lib/{library}\n"))}LIST",
             ["fc-list"] = "echo 'NotoSansCJK-Regular.ttc: Noto Sans CJK JP:style=Regular'",
             ["id"] = user,
             ["dotnet"] = "exit 0",
