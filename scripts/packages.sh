@@ -104,17 +104,25 @@ need_test_packages() {
 # LC_ALL=C, so that the log reads alike in every language; the printed one answers in the reader's.
 APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
 
-# Says who may install the missing packages here, and gives the command for them: with sudo where it is installed,
-# and otherwise as root, whose password su asks for. A root shell takes that command too.
+# print_install_command MUST: says who may install the missing packages here, and gives the command for them: with
+# sudo where it is installed, and otherwise as root, whose password su asks for. A root shell takes that command too.
+# The first MUST of them are installed first; the rest come after them, and the command does not fail for them.
 print_install_command() {
+  local must=$1 sudo=
+  command -v sudo >/dev/null && sudo="sudo "
+  local install="$APT_INSTALL ${missing_packages[*]:0:must}"
+  [ "$must" -eq ${#missing_packages[@]} ] \
+    || install+=" && { $sudo$APT_INSTALL ${missing_packages[*]:must} || true; }"
   echo "Kestrova needs system packages that are missing."
-  if command -v sudo >/dev/null; then
+  if [ -n "$sudo" ]; then
     echo "You may not install them, but whoever may can do it with:"
-    echo "  sudo apt-get update && sudo $APT_INSTALL ${missing_packages[*]}"
+    echo "  sudo apt-get update && sudo $install"
   else
     echo "Only root may install them here. This asks for root's password and installs them:"
-    echo "  su --login -c 'apt-get update && $APT_INSTALL ${missing_packages[*]}'"
+    echo "  su --login -c 'apt-get update && $install'"
   fi
+  [ "$must" -eq ${#missing_packages[@]} ] \
+    || echo "The last ones are the tests' tools: should they fail to install, the game's packages are installed all the same."
   echo "Then run ./$(basename "$0") again."
 }
 
@@ -160,7 +168,7 @@ install_packages() {
   local must=$1 as_root=()
   if [ "$(id -u)" -ne 0 ]; then
     if ! sudo_at_hand; then
-      print_install_command >&2
+      print_install_command "$must" >&2
       exit 1
     fi
     as_root=(sudo)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using System.Text.RegularExpressions;
 
 namespace Kestrova.Tests.Scripts;
 
@@ -94,14 +95,38 @@ public sealed class PackagesScriptTests
     public void EachScriptAsksForWhatItNeeds(string script, string? apt, string missing, int status, bool goesOn, params string[] lines) =>
         AssertRun(script, apt, ROOT, missing, status, goesOn, lines);
 
-    /// <summary>A plain user gets the one command that installs everything, tools and all, and nothing is installed.</summary>
-    [OnLinuxFact]
-    public void APlainUserIsToldHowRootInstallsThemAll() =>
-        AssertRun("play", APT, PLAYER, "game tools", 1, false,
+    /// <summary>
+    /// A plain user gets one command that installs everything, and nothing is installed. For ./play the tests' tools
+    /// come last, and the command installs the game's packages though the tools cannot be installed.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("play",
+        "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 "
+            + "&& { env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends xvfb xauth xdotool || true; }'",
+        "The last ones are the tests' tools: should they fail to install, the game's packages are installed all the same.")]
+    [InlineData("test",
+        "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 xvfb xauth xdotool'")]
+    public void APlainUserIsToldHowRootInstallsThemAll(string script, params string[] command) =>
+        AssertRun(script, APT, PLAYER, "game tools", 1, false, [
             "Kestrova needs system packages that are missing.",
             "Only root may install them here. This asks for root's password and installs them:",
-            "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 xvfb xauth xdotool'",
-            "Then run ./play again.");
+            .. command,
+            $"Then run ./{script} again.",
+        ]);
+
+    [OnLinuxFact]
+    public void ThePrintedCommandInstallsTheGamesPackagesWhereATestToolCannotBeInstalled()
+    {
+        var standIns = StandIns("game tools", PLAYER);
+        standIns["apt-get"] = APT_WITHOUT_XDOTOOL + "\n[ \"$1\" != install ] || echo \"$*\" >>installed";
+        using var run = new ScriptRun(standIns);
+        var printed = run.Run("play").Output;
+
+        var (status, output) = run.Shell(Regex.Match(printed, "su --login -c '(.*)'").Groups[1].Value);
+
+        Assert.True(status == 0, output);
+        Assert.Equal("install -y --no-install-recommends libxcursor1\n", File.ReadAllText(Path.Combine(run.Folder, "installed")));
+    }
 
     private static void AssertRun(string script, string? apt, string user, string missing, int status, bool goesOn, params string[] lines)
     {
@@ -230,6 +255,9 @@ public sealed class PackagesScriptTests
 
         /// <summary>Runs the lines under the same strict rules as ./play, with the package half sourced first.</summary>
         public (int Status, string Output) Bash(string lines) => Start($"set -euo pipefail\nsource scripts/packages.sh\n{lines}", "play");
+
+        /// <summary>Runs the lines as they are.</summary>
+        public (int Status, string Output) Shell(string lines) => Start(lines, "sh");
 
         /// <summary>For a reader whose language is German, with both streams in the order they were written.</summary>
         private (int Status, string Output) Start(string lines, string name)
