@@ -5,13 +5,13 @@ namespace Kestrova.Tests.Desktop;
 public sealed class SystemPackagesTests
 {
     /// <summary>The tests run where the game runs, so a library that does not load here is misnamed in the list.</summary>
-    [Fact]
+    [OnLinuxFact]
     public void EveryLibraryInTheShippedListLoads()
     {
         Assert.Empty(SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads));
     }
 
-    [Fact]
+    [OnLinuxFact]
     public void OnlyTheLibrariesThatDoNotLoadAreNamedWithTheirPackages()
     {
         var list = Path.GetTempFileName();

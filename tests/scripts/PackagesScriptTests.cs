@@ -128,6 +128,31 @@ public sealed class PackagesScriptTests
         Assert.Equal("install -y --no-install-recommends libxcursor1\n", File.ReadAllText(Path.Combine(run.Folder, "installed")));
     }
 
+    /// <summary>
+    /// ./play ends the compiler server once a build compiled anything, or failed, and leaves it alone after a build
+    /// that found nothing to do: a server that this build did not start may be another build's.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("mkdir -p artifacts/obj/Kestrova/release && touch artifacts/obj/Kestrova/release/Kestrova.dll", 0, 1)]
+    [InlineData("exit 0", 0, 0)]
+    [InlineData("echo 'error CS1002: ; expected'; exit 1", 1, 1)]
+    public void PlayEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
+    {
+        var standIns = StandIns("", ROOT);
+        standIns["dotnet"] = $"case $1 in msbuild) {build} ;; build-server) echo \"$*\" >>build-server.log ;; esac";
+        using var run = new ScriptRun(standIns);
+        // What an earlier build compiled.
+        var earlier = Path.Combine(Directory.CreateDirectory(Path.Combine(run.Folder, "artifacts", "obj", "Kestrova.Game")).FullName, "Kestrova.Game.dll");
+        File.WriteAllText(earlier, "");
+        File.SetLastWriteTimeUtc(earlier, DateTime.UtcNow.AddHours(-1));
+
+        var (exit, output) = run.Run("play");
+
+        var log = Path.Combine(run.Folder, "build-server.log");
+        Assert.True(exit == status, output);
+        Assert.Equal(Enumerable.Repeat("build-server shutdown --vbcscompiler", shutdowns), File.Exists(log) ? File.ReadAllLines(log) : []);
+    }
+
     private static void AssertRun(string script, string? apt, string user, string missing, int status, bool goesOn, params string[] lines)
     {
         var standIns = StandIns(missing, user);
@@ -164,7 +189,7 @@ public sealed class PackagesScriptTests
         missing = OwnMark == null ? unmarked ?? missing : missing;
         using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig.Replace("OWN", OwnLibraries) });
         var own = Directory.CreateDirectory(Path.Combine(run.Folder, "lib")).FullName;
-        var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "mips-linux-gnu")).FullName;
+        var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "foreign-linux-gnu")).FullName;
         File.WriteAllText(Path.Combine(own, "libpresent.so.1"), "");
         File.WriteAllText(Path.Combine(foreign, "libforeign.so.1"), "");
 
@@ -229,25 +254,42 @@ public sealed class PackagesScriptTests
 
         public ScriptRun(Dictionary<string, string> standIns)
         {
+            try
+            {
+                bin = Fill(standIns);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+        }
+
+        private string Fill(Dictionary<string, string> standIns)
+        {
             foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
                 File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));
             }
 
-            bin = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            var tools = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            var path = (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries);
             foreach (var tool in Tools)
             {
-                var found = new[] { "/usr/bin", "/bin" }.Select(folder => Path.Combine(folder, tool)).First(File.Exists);
-                File.CreateSymbolicLink(Path.Combine(bin, tool), found);
+                var found = path.Select(folder => Path.Combine(folder, tool)).FirstOrDefault(File.Exists)
+                    ?? throw new FileNotFoundException($"The scripts' tests need {tool} on the PATH.");
+                File.CreateSymbolicLink(Path.Combine(tools, tool), found);
             }
 
             foreach (var (command, body) in standIns)
             {
-                var file = Path.Combine(bin, command);
+                var file = Path.Combine(tools, command);
                 File.WriteAllText(file, $"#!/bin/sh\n{body}\n");
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
+
+            return tools;
         }
 
         /// <summary>Runs ./play or ./test.</summary>
