@@ -1,8 +1,9 @@
 # Shared by ./play and ./test: finds the system packages that are missing, and installs them on Debian and its kin.
 # ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
 # installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
-# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems it names what seems to be missing: ./play goes on, since the game
-# names any library that it cannot load, and ./test stops only for its own tools.
+# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems
+# it names what seems to be missing: ./play goes on, since the build says why where it cannot fetch the game's
+# libraries and the game names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
 
@@ -148,7 +149,7 @@ install_missing_packages() {
       echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
       exit 1
     fi
-    echo "./$(basename "$0") goes on all the same; the game names any library that it cannot load." >&2
+    echo "./$(basename "$0") goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library that it cannot load." >&2
     return 0
   fi
 

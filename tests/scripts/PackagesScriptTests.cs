@@ -69,11 +69,13 @@ public sealed class PackagesScriptTests
     [InlineData("play", null, "tools", 0, true)]
     [InlineData("play", null, "game tools", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./play goes on all the same; the game names any library that it cannot load.")]
+        "./play goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
+        + "that it cannot load.")]
     [InlineData("test", null, "", 0, true)]
     [InlineData("test", null, "game", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./test goes on all the same; the game names any library that it cannot load.")]
+        "./test goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
+        + "that it cannot load.")]
     [InlineData("test", null, "tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
         "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
