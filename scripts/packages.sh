@@ -1,8 +1,9 @@
 # Shared by ./play and ./test: finds the system packages that are missing, and installs them on Debian and its kin.
 # ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
 # installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
-# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems it names what seems to be missing: ./play goes on, since the game
-# names any library that it cannot load, and ./test stops only for its own tools.
+# they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems
+# it names what seems to be missing: ./play goes on, since the build says why where it cannot fetch the game's
+# libraries and the game names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
 
@@ -32,10 +33,20 @@ library_folders() {
   done
 }
 
+# The mark by which ldconfig's list tells this machine's own libraries from those of another architecture, such as
+# the 32-bit ones that some games bring along. Where it is not known here, any library of that name counts.
+ldconfig_mark() {
+  case $(uname -m) in
+    x86_64) echo x86-64 ;;
+    aarch64 | arm64) echo AArch64 ;;
+  esac
+}
+
 # has_library FILE: whether the dynamic loader can find FILE. Where ldconfig lists any library, its list is the answer.
 has_library() {
   if grep -q '=>' <<<"$listed_libraries"; then
-    grep -F "$1" <<<"$listed_libraries" >/dev/null
+    awk -v file="$1" -v mark="$(ldconfig_mark)" \
+      '$1 == file && (mark == "" || $2 ~ "[(,]" mark "[,)]") { found = 1 } END { exit !found }' <<<"$listed_libraries"
     return
   fi
   local folder folders
@@ -94,17 +105,25 @@ need_test_packages() {
 # LC_ALL=C, so that the log reads alike in every language; the printed one answers in the reader's.
 APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
 
-# Says who may install the missing packages here, and gives the command for them: with sudo where it is installed,
-# and otherwise as root, whose password su asks for. A root shell takes that command too.
+# print_install_command MUST: says who may install the missing packages here, and gives the command for them: with
+# sudo where it is installed, and otherwise as root, whose password su asks for. A root shell takes that command too.
+# The first MUST of them are installed first; the rest come after them, and the command does not fail for them.
 print_install_command() {
+  local must=$1 sudo=
+  command -v sudo >/dev/null && sudo="sudo "
+  local install="$APT_INSTALL ${missing_packages[*]:0:must}"
+  [ "$must" -eq ${#missing_packages[@]} ] \
+    || install+=" && { $sudo$APT_INSTALL ${missing_packages[*]:must} || true; }"
   echo "Kestrova needs system packages that are missing."
-  if command -v sudo >/dev/null; then
+  if [ -n "$sudo" ]; then
     echo "You may not install them, but whoever may can do it with:"
-    echo "  sudo apt-get update && sudo $APT_INSTALL ${missing_packages[*]}"
+    echo "  sudo apt-get update && sudo $install"
   else
     echo "Only root may install them here. This asks for root's password and installs them:"
-    echo "  su --login -c 'apt-get update && $APT_INSTALL ${missing_packages[*]}'"
+    echo "  su --login -c 'apt-get update && $install'"
   fi
+  [ "$must" -eq ${#missing_packages[@]} ] \
+    || echo "The last ones are the tests' tools: should they fail to install, the game's packages are installed all the same."
   echo "Then run ./$(basename "$0") again."
 }
 
@@ -130,7 +149,7 @@ install_missing_packages() {
       echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
       exit 1
     fi
-    echo "./$(basename "$0") goes on all the same; the game names any library that it cannot load." >&2
+    echo "./$(basename "$0") goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library that it cannot load." >&2
     return 0
   fi
 
@@ -150,7 +169,7 @@ install_packages() {
   local must=$1 as_root=()
   if [ "$(id -u)" -ne 0 ]; then
     if ! sudo_at_hand; then
-      print_install_command >&2
+      print_install_command "$must" >&2
       exit 1
     fi
     as_root=(sudo)

@@ -19,14 +19,14 @@ internal static class Program
             log.Error(WhyNoWindow(fault));
             return 1;
         }
-        catch (Exception fault) when (MissingLibrary(fault) is { } missing)
+        catch (Exception fault) when (SystemPackages.MissingLibrary(fault) is { } missing)
         {
-            log.Error(WhyNoStart(missing));
+            log.Error(SystemPackages.WhyNoStart(missing, MissingLibraries()));
             return 1;
         }
         finally
         {
-            SDL_Quit();
+            QuitSdl();
         }
     }
 
@@ -49,32 +49,25 @@ internal static class Program
         var missing = MissingLibraries();
         return missing.Count > 0
             ? $"Kestrova could not open a window, since libraries it needs are missing: {string.Join(", ", missing)}. "
-                + InstallThem()
+                + SystemPackages.InstallThem
             : $"Kestrova needs a display, and could not open a window: {fault.Message}";
     }
 
-    /// <summary>The drawing and font libraries are loaded on first use, on whichever thread that is.</summary>
-    private static DllNotFoundException? MissingLibrary(Exception? fault) => fault switch
+    /// <summary>Where SDL itself did not load, there is nothing to quit, and calling it would only fail again.</summary>
+    private static void QuitSdl()
     {
-        DllNotFoundException missing => missing,
-        AggregateException { InnerExceptions: var faults } => faults.Select(MissingLibrary).FirstOrDefault(missing => missing != null),
-        _ => fault == null ? null : MissingLibrary(fault.InnerException),
-    };
-
-    private static string WhyNoStart(DllNotFoundException fault)
-    {
-        var missing = MissingLibraries();
-        return missing.Count > 0
-            ? $"Kestrova could not start, since libraries it needs are missing: {string.Join(", ", missing)}. " + InstallThem()
-            : $"Kestrova could not start, since a library it needs is missing: {fault.Message}";
+        try
+        {
+            SDL_Quit();
+        }
+        catch (DllNotFoundException)
+        {
+        }
     }
 
     private static List<string> MissingLibraries() => OperatingSystem.IsLinux() && File.Exists(SystemPackages.ShippedList)
         ? SystemPackages.MissingLibraries(SystemPackages.ShippedList, SystemPackages.Loads).ToList()
         : [];
-
-    private static string InstallThem() =>
-        $"Install the packages that {Path.GetFileName(SystemPackages.ShippedList)} beside it lists, and start it again.";
 
     /// <summary>On Linux this is under XDG_DATA_HOME. Unless told not to look, .NET gives "" for a folder that is not there yet.</summary>
     private static string SaveFolder() => Path.Combine(

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using System.Text.RegularExpressions;
 
 namespace Kestrova.Tests.Scripts;
 
@@ -67,11 +69,13 @@ public sealed class PackagesScriptTests
     [InlineData("play", null, "tools", 0, true)]
     [InlineData("play", null, "game tools", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./play goes on all the same; the game names any library that it cannot load.")]
+        "./play goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
+        + "that it cannot load.")]
     [InlineData("test", null, "", 0, true)]
     [InlineData("test", null, "game", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./test goes on all the same; the game names any library that it cannot load.")]
+        "./test goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
+        + "that it cannot load.")]
     [InlineData("test", null, "tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
         "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
@@ -93,14 +97,63 @@ public sealed class PackagesScriptTests
     public void EachScriptAsksForWhatItNeeds(string script, string? apt, string missing, int status, bool goesOn, params string[] lines) =>
         AssertRun(script, apt, ROOT, missing, status, goesOn, lines);
 
-    /// <summary>A plain user gets the one command that installs everything, tools and all, and nothing is installed.</summary>
-    [OnLinuxFact]
-    public void APlainUserIsToldHowRootInstallsThemAll() =>
-        AssertRun("play", APT, PLAYER, "game tools", 1, false,
+    /// <summary>
+    /// A plain user gets one command that installs everything, and nothing is installed. For ./play the tests' tools
+    /// come last, and the command installs the game's packages though the tools cannot be installed.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("play",
+        "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 "
+            + "&& { env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends xvfb xauth xdotool || true; }'",
+        "The last ones are the tests' tools: should they fail to install, the game's packages are installed all the same.")]
+    [InlineData("test",
+        "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 xvfb xauth xdotool'")]
+    public void APlainUserIsToldHowRootInstallsThemAll(string script, params string[] command) =>
+        AssertRun(script, APT, PLAYER, "game tools", 1, false, [
             "Kestrova needs system packages that are missing.",
             "Only root may install them here. This asks for root's password and installs them:",
-            "  su --login -c 'apt-get update && env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends libxcursor1 xvfb xauth xdotool'",
-            "Then run ./play again.");
+            .. command,
+            $"Then run ./{script} again.",
+        ]);
+
+    [OnLinuxFact]
+    public void ThePrintedCommandInstallsTheGamesPackagesWhereATestToolCannotBeInstalled()
+    {
+        var standIns = StandIns("game tools", PLAYER);
+        standIns["apt-get"] = APT_WITHOUT_XDOTOOL + "\n[ \"$1\" != install ] || echo \"$*\" >>installed";
+        using var run = new ScriptRun(standIns);
+        var printed = run.Run("play").Output;
+
+        var (status, output) = run.Shell(Regex.Match(printed, "su --login -c '(.*)'").Groups[1].Value);
+
+        Assert.True(status == 0, output);
+        Assert.Equal("install -y --no-install-recommends libxcursor1\n", File.ReadAllText(Path.Combine(run.Folder, "installed")));
+    }
+
+    /// <summary>
+    /// ./play ends the compiler server once a build compiled anything, or failed, and leaves it alone after a build
+    /// that found nothing to do: a server that this build did not start may be another build's.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("mkdir -p artifacts/obj/Kestrova/release && touch artifacts/obj/Kestrova/release/Kestrova.dll", 0, 1)]
+    [InlineData("exit 0", 0, 0)]
+    [InlineData("echo 'error CS1002: ; expected'; exit 1", 1, 1)]
+    public void PlayEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
+    {
+        var standIns = StandIns("", ROOT);
+        standIns["dotnet"] = $"case $1 in msbuild) {build} ;; build-server) echo \"$*\" >>build-server.log ;; esac";
+        using var run = new ScriptRun(standIns);
+        // What an earlier build compiled.
+        var earlier = Path.Combine(Directory.CreateDirectory(Path.Combine(run.Folder, "artifacts", "obj", "Kestrova.Game")).FullName, "Kestrova.Game.dll");
+        File.WriteAllText(earlier, "");
+        File.SetLastWriteTimeUtc(earlier, DateTime.UtcNow.AddHours(-1));
+
+        var (exit, output) = run.Run("play");
+
+        var log = Path.Combine(run.Folder, "build-server.log");
+        Assert.True(exit == status, output);
+        Assert.Equal(Enumerable.Repeat("build-server shutdown --vbcscompiler", shutdowns), File.Exists(log) ? File.ReadAllLines(log) : []);
+    }
 
     private static void AssertRun(string script, string? apt, string user, string missing, int status, bool goesOn, params string[] lines)
     {
@@ -129,12 +182,16 @@ public sealed class PackagesScriptTests
     [InlineData("exit 0", "libforeign1 libabsent0")]
     [InlineData("echo 'ldconfig: Cannot open cache file' >&2; exit 1", "libforeign1 libabsent0")]
     [InlineData("printf '1 libs found in cache\\n\\tlibc.so.6 (libc6) => /lib/libc.so.6\\n'", "libpresent1 libforeign1 libabsent0")]
-    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (libc6) => /x/libpresent.so.1\\n'", "libforeign1 libabsent0")]
-    public void LibrariesAreFoundWhereLdconfigListsNone(string ldconfig, string missing)
+    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (OWN) => /x/libpresent.so.1\\n'", "libforeign1 libabsent0")]
+    [InlineData("printf '1 libs found in cache\\n\\tlibpresent.so.1 (libc6) => /x/i386-linux-gnu/libpresent.so.1\\n'",
+        "libpresent1 libforeign1 libabsent0", "libforeign1 libabsent0")]
+    public void LibrariesAreFoundWhereLdconfigListsNone(string ldconfig, string missing, string? unmarked = null)
     {
-        using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig });
+        // A machine whose ldconfig marks no architecture cannot tell a 32-bit library from its own.
+        missing = OwnMark == null ? unmarked ?? missing : missing;
+        using var run = new ScriptRun(new() { ["ldconfig"] = ldconfig.Replace("OWN", OwnLibraries) });
         var own = Directory.CreateDirectory(Path.Combine(run.Folder, "lib")).FullName;
-        var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "mips-linux-gnu")).FullName;
+        var foreign = Directory.CreateDirectory(Path.Combine(run.Folder, "usr", "lib", "foreign-linux-gnu")).FullName;
         File.WriteAllText(Path.Combine(own, "libpresent.so.1"), "");
         File.WriteAllText(Path.Combine(foreign, "libforeign.so.1"), "");
 
@@ -149,6 +206,16 @@ public sealed class PackagesScriptTests
         Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
 
+    /// <summary>How ldconfig marks the libraries of this machine's architecture, where it marks them.</summary>
+    private static readonly string? OwnMark = RuntimeInformation.OSArchitecture switch
+    {
+        Architecture.X64 => "x86-64",
+        Architecture.Arm64 => "AArch64",
+        _ => null,
+    };
+
+    private static readonly string OwnLibraries = OwnMark == null ? "libc6" : $"libc6,{OwnMark}";
+
     /// <summary>A system with everything but what is named missing, and the SDK and the tests' display left out.</summary>
     private static Dictionary<string, string> StandIns(string missing, string user)
     {
@@ -160,7 +227,7 @@ public sealed class PackagesScriptTests
             .Where(library => !(missing.Contains("game") && library == "libXcursor.so.1"));
         var standIns = new Dictionary<string, string>
         {
-            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} (libc6) => /usr/lib/{library}\n"))}LIST",
+            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} ({OwnLibraries}) => /usr/lib/{library}\n"))}LIST",
             ["fc-list"] = "echo 'NotoSansCJK-Regular.ttc: Noto Sans CJK JP:style=Regular'",
             ["id"] = user,
             ["dotnet"] = "exit 0",
@@ -189,25 +256,42 @@ public sealed class PackagesScriptTests
 
         public ScriptRun(Dictionary<string, string> standIns)
         {
+            try
+            {
+                bin = Fill(standIns);
+            }
+            catch
+            {
+                Dispose();
+                throw;
+            }
+        }
+
+        private string Fill(Dictionary<string, string> standIns)
+        {
             foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
                 File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));
             }
 
-            bin = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            var tools = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
+            var path = (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries);
             foreach (var tool in Tools)
             {
-                var found = new[] { "/usr/bin", "/bin" }.Select(folder => Path.Combine(folder, tool)).First(File.Exists);
-                File.CreateSymbolicLink(Path.Combine(bin, tool), found);
+                var found = path.Select(folder => Path.Combine(folder, tool)).FirstOrDefault(File.Exists)
+                    ?? throw new FileNotFoundException($"The scripts' tests need {tool} on the PATH.");
+                File.CreateSymbolicLink(Path.Combine(tools, tool), found);
             }
 
             foreach (var (command, body) in standIns)
             {
-                var file = Path.Combine(bin, command);
+                var file = Path.Combine(tools, command);
                 File.WriteAllText(file, $"#!/bin/sh\n{body}\n");
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
+
+            return tools;
         }
 
         /// <summary>Runs ./play or ./test.</summary>
@@ -215,6 +299,9 @@ public sealed class PackagesScriptTests
 
         /// <summary>Runs the lines under the same strict rules as ./play, with the package half sourced first.</summary>
         public (int Status, string Output) Bash(string lines) => Start($"set -euo pipefail\nsource scripts/packages.sh\n{lines}", "play");
+
+        /// <summary>Runs the lines as they are.</summary>
+        public (int Status, string Output) Shell(string lines) => Start(lines, "sh");
 
         /// <summary>For a reader whose language is German, with both streams in the order they were written.</summary>
         private (int Status, string Output) Start(string lines, string name)

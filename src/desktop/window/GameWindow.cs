@@ -43,9 +43,10 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         // The click that brings the window forward is a click too.
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        // The window's class, by which the desktop groups and names it, is otherwise the program that runs the game:
-        // dotnet, where ./play starts it.
-        SDL_SetHint(SDL_HINT_APP_ID, "Kestrova");
+        // The game's name and identifier, by which the desktop groups and names its window and the sound mixer its
+        // sound, are otherwise those of the program that runs the game: dotnet, where ./play starts it. On X11 the
+        // instance half of the window's class is still that program's name, which SDL takes from the program itself.
+        SDL_SetAppMetadata("Kestrova", typeof(GameWindow).Assembly.GetName().Version?.ToString(3), "Kestrova");
         if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
         {
             // Left to choose, SDL ends up with a driver that shows nothing, and the game would run on unseen.

@@ -1,13 +1,16 @@
-namespace Kestrova.Tests.Scripts;
+namespace Kestrova.Tests;
 
-/// <summary>The scripts ask for system packages on Linux only, and run under a bash that other systems may lack.</summary>
+/// <summary>
+/// The game and its scripts ask for system packages on Linux only, and the scripts run under a bash that other systems
+/// may lack.
+/// </summary>
 public sealed class OnLinuxFactAttribute : FactAttribute
 {
     public OnLinuxFactAttribute()
     {
         if (!OperatingSystem.IsLinux())
         {
-            Skip = "./play and ./test look for system packages on Linux only.";
+            Skip = "System packages are looked for on Linux only.";
         }
     }
 }
@@ -19,7 +22,7 @@ public sealed class OnLinuxTheoryAttribute : TheoryAttribute
     {
         if (!OperatingSystem.IsLinux())
         {
-            Skip = "./play and ./test look for system packages on Linux only.";
+            Skip = "System packages are looked for on Linux only.";
         }
     }
 }
