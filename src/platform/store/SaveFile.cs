@@ -88,9 +88,10 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         }
         finally
         {
-            if (first?.Warning is { } warning)
+            // A file set aside is always told of, even where the outcome needs no warning of its own.
+            if ((first?.Warning ?? (fates.Count > 0 ? "" : null)) is { } warning)
             {
-                log.Warning(Told(warning));
+                log.Warning(Told(warning, first?.ReadFrom?.Name));
             }
 
             fates.Clear();
@@ -98,10 +99,10 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
     }
 
     /// <summary>
-    /// The warning, with what became of each file that it names as <c>{name}</c>; the copy that goes on, kept as it was
-    /// since the game does not write it again the same, is told of after it.
+    /// The warning, with what became of each file that it names as <c>{name}</c>; any other file set aside, such as the
+    /// copy that goes on, kept as it was since the game does not write it again the same, is told of after it.
     /// </summary>
-    private string Told(string warning)
+    private string Told(string warning, string? readFrom)
     {
         foreach (var name in (string[])[NAME, FALLBACK_NAME])
         {
@@ -112,11 +113,13 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             }
             else if (fates.TryGetValue(name, out var fate))
             {
-                warning += $" {name} is not written again as it was read, so it {fate}.";
+                warning += name == readFrom
+                    ? $" {name} goes on, but is not written again as it was read, so it {fate}."
+                    : $" {name} {fate} before it is written over.";
             }
         }
 
-        return warning;
+        return warning.TrimStart();
     }
 
     /// <summary>Whether the values are those read, in a file as the game writes it, less only the keys dropped on purpose.</summary>

@@ -71,8 +71,9 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Earlier versions left the records above a count in place, after a refund or the deletion of the newest
-    /// blueprint. With no better copy beside them they are read as they always were, with no warning, and the next save
-    /// drops them, once the file is kept as it was: a lowered count looks the same, and its records must not be lost.
+    /// blueprint. With no better copy beside them they are read as they always were, with no warning of damage, and the
+    /// next save drops them, once the file is kept as it was and a line says so: a lowered count looks the same, and
+    /// its records must not be lost.
     /// </summary>
     [Fact]
     public void RecordsThatEarlierVersionsLeftAboveACountAreNoDamage()
@@ -94,7 +95,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
 
-        Assert.Equal("nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal("nothing lost, 1 set aside, 1 warning, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Contains("is set aside as save.damaged-1.json", game.Log.Warnings[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("is damaged", game.Log.Warnings[0], StringComparison.Ordinal);
         Assert.Equal(blueprints, game.Progress.possessBlueprints.Count);
         Assert.Equal(withRecordsAbove, File.ReadAllBytes(Path.Combine(folder.FullName, "save.damaged-1.json")));
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
@@ -163,6 +166,36 @@ public sealed class DamagedSaveTests : IDisposable
         ["the budget edited by hand in save.json, in an editor that ends it with a newline"] = new(
             test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n")),
             "budget 12345, 100 battles, 2 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["save.json alone, the budget edited by hand in an editor that ends it with a newline"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n");
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
+        ["save.json alone, ended with a newline"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.AppendAllText(test.SavePath, "\n");
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["save.json alone, begun with a byte-order mark"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.WriteAllBytes(test.SavePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(test.SavePath)]);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["both files edited alike by hand, ending with a newline"] = new(
+            test =>
+            {
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n");
+                File.Copy(test.SavePath, test.LastGoodPath, overwrite: true);
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
         ["one bit flipped in the last good copy alone, its time kept"] = new(
             test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),

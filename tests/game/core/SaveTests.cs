@@ -161,7 +161,7 @@ public sealed class SaveTests
         Assert.Equal(4, game.Progress.possessBlueprints.Count);
         Assert.True(JsonNode.DeepEquals(sound, SaveOf(game)));
         Assert.Equal(stale.ToJsonString(), Encoding.UTF8.GetString(storage.Files["save.damaged-1.json"]));
-        Assert.Empty(game.Log.Warnings);
+        Assert.Contains("is set aside as save.damaged-1.json", Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
     }
 
     private static string Guids(KestrovaProgressDataManager progress) => string.Join(' ', progress.possessBlueprints.Select(owned => owned.guid));
