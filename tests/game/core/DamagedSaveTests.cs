@@ -196,6 +196,10 @@ public sealed class DamagedSaveTests : IDisposable
             },
             "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
             Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
+        ["a volume out of range in save.json, which is newer"] = new(
+            test => test.Later(test.SavePath, () => Edit(test.SavePath, save => save["SettingsData/BgmVolume"] = 5)),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json is damaged, and is set aside as save.damaged-1.json; save.last-good.json takes over."),
         ["one bit flipped in the last good copy alone, its time kept"] = new(
             test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
