@@ -196,6 +196,14 @@ public sealed class DamagedSaveTests : IDisposable
             },
             "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
             Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
+        ["both files damaged alike, the budget written as text"] = new(
+            test =>
+            {
+                Edit(test.SavePath, save => save["ProgressData/Budget"] = "12000");
+                File.Copy(test.SavePath, test.LastGoodPath, overwrite: true);
+            },
+            "budget 0, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.last-good.json is set aside as save.damaged-1.json, and save.json is kept already, as save.damaged-1.json;"),
         ["a volume out of range in save.json, which is newer"] = new(
             test => test.Later(test.SavePath, () => Edit(test.SavePath, save => save["SettingsData/BgmVolume"] = 5)),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
