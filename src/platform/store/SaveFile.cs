@@ -36,6 +36,9 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
     /// <summary>What became of each file set aside in this write, for the warning that tells of it.</summary>
     private readonly Dictionary<string, string> fates = [];
 
+    /// <summary>Whether a file was set aside in this write.</summary>
+    private bool isAnySetAside;
+
     /// <summary>Both copies as they are found, for <see cref="SaveRecovery"/> to choose from.</summary>
     /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
     internal (SavedCopy Save, SavedCopy LastGood) Read() => (ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
@@ -88,13 +91,15 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         }
         finally
         {
-            // A file set aside is always told of, even where the outcome needs no warning of its own.
-            if ((first?.Warning ?? (fates.Count > 0 ? "" : null)) is { } warning)
+            // A file set aside is always told of, even where the outcome needs no warning of its own; one that could
+            // not be set aside in a later write is told of by the error of that write.
+            if ((first?.Warning ?? (fates.Count > 0 && (first is not null || isAnySetAside) ? "" : null)) is { } warning)
             {
                 log.Warning(Told(warning, first?.ReadFrom?.Name));
             }
 
             fates.Clear();
+            isAnySetAside = false;
         }
     }
 
@@ -167,10 +172,11 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         try
         {
             fates[name] = SetAsideNow(name);
+            isAnySetAside = true;
         }
         catch (Exception fault) when (IsStorageFault(fault))
         {
-            fates[name] = $"could not be set aside ({fault.Message}), so it is left as it was";
+            fates[name] = $"is left as it was, since it could not be set aside ({fault.Message})";
             throw;
         }
     }

@@ -235,6 +235,11 @@ public sealed class DamagedSaveTests : IDisposable
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
             inner => new RefusingStorage(inner) { IsReadOnly = true },
             Says: "save.json is cut short or is no save"),
+        ["a read-only folder, the last good copy cut short"] = new(
+            test => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath)[..200]),
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { IsReadOnly = true },
+            Says: "save.last-good.json is cut short or is no save, and is left as it was, since it could not be set aside ("),
         ["a disk that fails to say what stands at save.json"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
@@ -309,7 +314,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.All(folder.GetFileSystemInfos("save.damaged-*.json").Where(entry => !planted.Contains(entry.Name)),
             made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
         Assert.All(
-            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
+            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"(?<=as )save\.damaged-\d+\.json")),
             match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
         if (trouble.Says is { } says)
         {
