@@ -209,14 +209,28 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             storage.Write(AsideName(number), bytes);
         }
 
-        // Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept.
-        var files = kept.Append(number).Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
-        foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
-        {
-            storage.Delete(AsideName(oldest));
-        }
-
+        DropOldest(kept.Append(number));
         return $"is set aside as {AsideName(number)}";
+    }
+
+    /// <summary>
+    /// Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept. The
+    /// file is set aside by now, so a fault here stops neither that nor the save.
+    /// </summary>
+    private void DropOldest(IEnumerable<int> kept)
+    {
+        try
+        {
+            var files = kept.Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
+            foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
+            {
+                storage.Delete(AsideName(oldest));
+            }
+        }
+        catch (Exception fault) when (IsStorageFault(fault))
+        {
+            log.Error($"Cannot drop the oldest file set aside: {fault.Message}");
+        }
     }
 
     /// <summary>The numbers of the files set aside, oldest first; found one by one where the storage cannot list its names.</summary>

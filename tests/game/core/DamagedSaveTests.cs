@@ -354,6 +354,25 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(damages[^10..].Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>A fault while the oldest are dropped comes after the file is set aside: the warning stands, and the save is written.</summary>
+    [Fact]
+    public void AFaultWhileDroppingTheOldestLeavesTheFileSetAsideAndTheSaveWritten()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        KeptEarlier(files: SaveFile.MOST_SET_ASIDE);
+        var cut = File.ReadAllText(SavePath)[..200];
+        File.WriteAllText(SavePath, cut);
+
+        var game = new HeadlessGame(storage: new RefusingStorage(disk) { FailingLookups = ["save.damaged-2.json"] });
+
+        Assert.Contains("is set aside as save.damaged-12.json", Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
+        Assert.Contains("Cannot drop the oldest", Assert.Single(game.Log.Errors), StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllText(Path.Combine(folder.FullName, "save.damaged-12.json")));
+        Assert.Equal(12000, game.Progress.budget.Value);
+        Assert.Equal(File.ReadAllBytes(LastGoodPath), File.ReadAllBytes(SavePath));
+    }
+
     /// <summary>The history is read once at the start, however the copy to go on from is chosen.</summary>
     [Fact]
     public void AShortHistoryBesideADamagedSaveIsReadOnce()
