@@ -39,6 +39,9 @@ public sealed class DiskStorage(string folder) : IStorage
     /// </summary>
     private readonly bool isLooking = ReadsFolderAsFolder(folder);
 
+    /// <summary>How far past the clock a file may be dated so that it is newer than the one written before it.</summary>
+    private static readonly TimeSpan MostAhead = TimeSpan.FromSeconds(2);
+
     /// <summary>The time of the last file written, so that the next is newer even where the clock moves in coarse steps.</summary>
     private DateTime lastWritten;
 
@@ -233,14 +236,17 @@ public sealed class DiskStorage(string folder) : IStorage
 
     /// <summary>
     /// The game tells its two files apart by their times, and a clock may give two writes in a row the same. The time
-    /// set is read back, since a disk may keep only whole seconds or even two and round a smaller step away.
+    /// set is read back, since a disk may keep only whole seconds or even two and round a smaller step away. No file is
+    /// dated more than <see cref="MostAhead"/> past the clock, however many writes come in a row: past that, two
+    /// writes may bear the same time.
     /// </summary>
     private void MarkNewer(SafeFileHandle file)
     {
         var writtenAt = File.GetLastWriteTimeUtc(file);
-        foreach (var step in (TimeSpan[])[TimeSpan.FromMicroseconds(1), TimeSpan.FromSeconds(2)])
+        var latest = DateTime.UtcNow + MostAhead;
+        foreach (var step in (TimeSpan[])[TimeSpan.FromMicroseconds(1), TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2)])
         {
-            if (writtenAt > lastWritten)
+            if (writtenAt > lastWritten || lastWritten + step > latest)
             {
                 break;
             }
@@ -249,7 +255,10 @@ public sealed class DiskStorage(string folder) : IStorage
             writtenAt = File.GetLastWriteTimeUtc(file);
         }
 
-        lastWritten = writtenAt;
+        if (writtenAt > lastWritten)
+        {
+            lastWritten = writtenAt;
+        }
     }
 
     /// <summary>On Unix a rename survives a power cut only once its folder is flushed, which .NET has no call for.</summary>

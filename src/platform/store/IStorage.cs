@@ -31,7 +31,8 @@ public interface IStorage
 
     /// <summary>
     /// All or nothing: whenever the process dies, the file holds the old bytes or the new ones. Each file written is
-    /// newer than the one written before it, where the storage keeps times.
+    /// newer than the one written before it, where the storage keeps times and that needs no time more than two seconds
+    /// past the clock.
     /// </summary>
     void Write(string name, ReadOnlySpan<byte> bytes);
 

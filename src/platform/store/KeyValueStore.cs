@@ -78,7 +78,8 @@ public sealed class KeyValueStore
     /// </param>
     public void Read(Func<KeyValueStore, bool> judge)
     {
-        if (recovery is not null)
+        // A store over one copy, made for judging, has no file of its own and never chooses again inside a choice.
+        if (recovery is not null && file is not null)
         {
             Settle(recovery.Choose(judge));
             if (outcome?.IsClosed == true && outcome.Warning is { } warning)

@@ -36,6 +36,9 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
     /// <summary>What became of each file set aside in this write, for the warning that tells of it.</summary>
     private readonly Dictionary<string, string> fates = [];
 
+    /// <summary>Whether a file was set aside in this write.</summary>
+    private bool isAnySetAside;
+
     /// <summary>Both copies as they are found, for <see cref="SaveRecovery"/> to choose from.</summary>
     /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
     internal (SavedCopy Save, SavedCopy LastGood) Read() => (ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
@@ -88,20 +91,23 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         }
         finally
         {
-            if (first?.Warning is { } warning)
+            // A file set aside is always told of, even where the outcome needs no warning of its own; one that could
+            // not be set aside in a later write is told of by the error of that write.
+            if ((first?.Warning ?? (fates.Count > 0 && (first is not null || isAnySetAside) ? "" : null)) is { } warning)
             {
-                log.Warning(Told(warning));
+                log.Warning(Told(warning, first?.ReadFrom?.Name));
             }
 
             fates.Clear();
+            isAnySetAside = false;
         }
     }
 
     /// <summary>
-    /// The warning, with what became of each file that it names as <c>{name}</c>; the copy that goes on, kept as it was
-    /// since the game does not write it again the same, is told of after it.
+    /// The warning, with what became of each file that it names as <c>{name}</c>; any other file set aside, such as the
+    /// copy that goes on, kept as it was since the game does not write it again the same, is told of after it.
     /// </summary>
-    private string Told(string warning)
+    private string Told(string warning, string? readFrom)
     {
         foreach (var name in (string[])[NAME, FALLBACK_NAME])
         {
@@ -112,11 +118,13 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             }
             else if (fates.TryGetValue(name, out var fate))
             {
-                warning += $" {name} is not written again as it was read, so it {fate}.";
+                warning += name == readFrom
+                    ? $" {name} goes on, but is not written again as it was read, so it {fate}."
+                    : $" {name} {fate} before it is written over.";
             }
         }
 
-        return warning;
+        return warning.TrimStart();
     }
 
     /// <summary>Whether the values are those read, in a file as the game writes it, less only the keys dropped on purpose.</summary>
@@ -164,10 +172,11 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         try
         {
             fates[name] = SetAsideNow(name);
+            isAnySetAside = true;
         }
         catch (Exception fault) when (IsStorageFault(fault))
         {
-            fates[name] = $"could not be set aside ({fault.Message}), so it is left as it was";
+            fates[name] = $"is left as it was, since it could not be set aside ({fault.Message})";
             throw;
         }
     }
@@ -200,14 +209,28 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             storage.Write(AsideName(number), bytes);
         }
 
-        // Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept.
-        var files = kept.Append(number).Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
-        foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
-        {
-            storage.Delete(AsideName(oldest));
-        }
-
+        DropOldest(kept.Append(number));
         return $"is set aside as {AsideName(number)}";
+    }
+
+    /// <summary>
+    /// Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept. The
+    /// file is set aside by now, so a fault here stops neither that nor the save.
+    /// </summary>
+    private void DropOldest(IEnumerable<int> kept)
+    {
+        try
+        {
+            var files = kept.Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
+            foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
+            {
+                storage.Delete(AsideName(oldest));
+            }
+        }
+        catch (Exception fault) when (IsStorageFault(fault))
+        {
+            log.Error($"Cannot drop the oldest file set aside: {fault.Message}");
+        }
     }
 
     /// <summary>The numbers of the files set aside, oldest first; found one by one where the storage cannot list its names.</summary>

@@ -121,8 +121,9 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
         {
             return judge(save).Reading > Reading.Damaged
                 ? Take(save, judge, warning: null)
-                : Take(save, judge, $"{save.Name} and {lastGood.Name} are both damaged and alike: {save.Name} {FateOf(save)}, and "
-                    + $"{lastGood.Name} {FateOf(lastGood)}; {GoesOn(save)}.", setAside: [save, lastGood]);
+                // Named in the order they are set aside, the last good copy first as it is written first.
+                : Take(save, judge, $"{save.Name} and {lastGood.Name} are both damaged and alike: {lastGood.Name} {FateOf(lastGood)}, "
+                    + $"and {save.Name} {FateOf(save)}; {GoesOn(save)}.", setAside: [save, lastGood]);
         }
 
         var (ofSave, ofLastGood) = (judge(save).Reading, judge(lastGood).Reading);

@@ -71,8 +71,9 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Earlier versions left the records above a count in place, after a refund or the deletion of the newest
-    /// blueprint. With no better copy beside them they are read as they always were, with no warning, and the next save
-    /// drops them, once the file is kept as it was: a lowered count looks the same, and its records must not be lost.
+    /// blueprint. With no better copy beside them they are read as they always were, with no warning of damage, and the
+    /// next save drops them, once the file is kept as it was and a line says so: a lowered count looks the same, and
+    /// its records must not be lost.
     /// </summary>
     [Fact]
     public void RecordsThatEarlierVersionsLeftAboveACountAreNoDamage()
@@ -94,7 +95,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         var game = new HeadlessGame(storage: storage).Open(SceneKey.MainMenu);
 
-        Assert.Equal("nothing lost, 1 set aside, 0 warnings, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Equal("nothing lost, 1 set aside, 1 warning, 0 errors, 0 drafts", Outcome(game, whole));
+        Assert.Contains("is set aside as save.damaged-1.json", game.Log.Warnings[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("is damaged", game.Log.Warnings[0], StringComparison.Ordinal);
         Assert.Equal(blueprints, game.Progress.possessBlueprints.Count);
         Assert.Equal(withRecordsAbove, File.ReadAllBytes(Path.Combine(folder.FullName, "save.damaged-1.json")));
         Assert.Equal(File.ReadAllBytes(SavePath), File.ReadAllBytes(LastGoodBeside(SavePath)));
@@ -163,6 +166,48 @@ public sealed class DamagedSaveTests : IDisposable
         ["the budget edited by hand in save.json, in an editor that ends it with a newline"] = new(
             test => test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n")),
             "budget 12345, 100 battles, 2 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["save.json alone, the budget edited by hand in an editor that ends it with a newline"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n");
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
+        ["save.json alone, ended with a newline"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.AppendAllText(test.SavePath, "\n");
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["save.json alone, begun with a byte-order mark"] = new(
+            test =>
+            {
+                File.Delete(test.LastGoodPath);
+                File.WriteAllBytes(test.SavePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(test.SavePath)]);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["both files edited alike by hand, ending with a newline"] = new(
+            test =>
+            {
+                File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,") + "\n");
+                File.Copy(test.SavePath, test.LastGoodPath, overwrite: true);
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json goes on, but is not written again as it was read, so it is set aside as save.damaged-1.json."),
+        ["both files damaged alike, the budget written as text"] = new(
+            test =>
+            {
+                Edit(test.SavePath, save => save["ProgressData/Budget"] = "12000");
+                File.Copy(test.SavePath, test.LastGoodPath, overwrite: true);
+            },
+            "budget 0, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.last-good.json is set aside as save.damaged-1.json, and save.json is kept already, as save.damaged-1.json;"),
+        ["a volume out of range in save.json, which is newer"] = new(
+            test => test.Later(test.SavePath, () => Edit(test.SavePath, save => save["SettingsData/BgmVolume"] = 5)),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json is damaged, and is set aside as save.damaged-1.json; save.last-good.json takes over."),
         ["one bit flipped in the last good copy alone, its time kept"] = new(
             test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
@@ -190,6 +235,11 @@ public sealed class DamagedSaveTests : IDisposable
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
             inner => new RefusingStorage(inner) { IsReadOnly = true },
             Says: "save.json is cut short or is no save"),
+        ["a read-only folder, the last good copy cut short"] = new(
+            test => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath)[..200]),
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { IsReadOnly = true },
+            Says: "save.last-good.json is cut short or is no save, and is left as it was, since it could not be set aside ("),
         ["a disk that fails to say what stands at save.json"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
@@ -264,7 +314,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.All(folder.GetFileSystemInfos("save.damaged-*.json").Where(entry => !planted.Contains(entry.Name)),
             made => Assert.Contains(game.Log.Warnings, warning => warning.Contains(made.Name, StringComparison.Ordinal)));
         Assert.All(
-            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"save\.damaged-\d+\.json")),
+            game.Log.Warnings.SelectMany(warning => System.Text.RegularExpressions.Regex.Matches(warning, @"(?<=as )save\.damaged-\d+\.json")),
             match => Assert.True(Path.Exists(Path.Combine(folder.FullName, match.Value)), $"{match.Value} is not there."));
         if (trouble.Says is { } says)
         {
@@ -302,6 +352,25 @@ public sealed class DamagedSaveTests : IDisposable
 
         var kept = folder.GetFiles("save.damaged-*").Select(file => File.ReadAllText(file.FullName)).ToList();
         Assert.Equal(damages[^10..].Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>A fault while the oldest are dropped comes after the file is set aside: the warning stands, and the save is written.</summary>
+    [Fact]
+    public void AFaultWhileDroppingTheOldestLeavesTheFileSetAsideAndTheSaveWritten()
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        KeptEarlier(files: SaveFile.MOST_SET_ASIDE);
+        var cut = File.ReadAllText(SavePath)[..200];
+        File.WriteAllText(SavePath, cut);
+
+        var game = new HeadlessGame(storage: new RefusingStorage(disk) { FailingLookups = ["save.damaged-2.json"] });
+
+        Assert.Contains("is set aside as save.damaged-12.json", Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
+        Assert.Contains("Cannot drop the oldest", Assert.Single(game.Log.Errors), StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllText(Path.Combine(folder.FullName, "save.damaged-12.json")));
+        Assert.Equal(12000, game.Progress.budget.Value);
+        Assert.Equal(File.ReadAllBytes(LastGoodPath), File.ReadAllBytes(SavePath));
     }
 
     /// <summary>The history is read once at the start, however the copy to go on from is chosen.</summary>

@@ -51,7 +51,8 @@ public sealed class HandWrittenSaveTests
         PressAtRandom(game.Open(SceneKey.MainMenu), SceneKey.Database);
         PressAtRandom(game, SceneKey.Lab);
 
-        Assert.Empty(game.Log.Warnings);
+        // The one warning tells of the file kept; nothing in play gives another.
+        Assert.Contains("is set aside as save.damaged-1.json", Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
         Assert.Single(FilesSetAside(game.Restart()));
     }
 

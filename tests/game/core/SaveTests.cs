@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Kestrova.Content;
 using Kestrova.Tests.Lab;
 
 namespace Kestrova.Tests.Core;
@@ -161,7 +162,30 @@ public sealed class SaveTests
         Assert.Equal(4, game.Progress.possessBlueprints.Count);
         Assert.True(JsonNode.DeepEquals(sound, SaveOf(game)));
         Assert.Equal(stale.ToJsonString(), Encoding.UTF8.GetString(storage.Files["save.damaged-1.json"]));
-        Assert.Empty(game.Log.Warnings);
+        Assert.Contains("is set aside as save.damaged-1.json", Assert.Single(game.Log.Warnings), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The start saves the progress before it reads the settings, judging the copies sets no language, and a load adds
+    /// to the lists there are rather than putting its own in their place.
+    /// </summary>
+    [Fact]
+    public void TheLanguageIsReadOnlyAfterTheProgressIsSavedAndALoadAddsToTheListsThere()
+    {
+        var saved = HeadlessGame.AtTitle(languageCode: "ko");
+        saved.Progress.sorvaneHistories.Add(new SorvaneHistory { stageType = StageType.Stage1, squad = saved.Progress.CurrentSquad.DeepCopy() });
+        saved.Progress.permanentUpgrades.Add(new PermanentUpgrade(UpgradeType.GatePermanentArmor, 100, 1));
+        saved.Progress.Save();
+        var storage = new WatchedStorage(saved.Storage);
+        var engine = new Engine(AssetFolder.Shipped, storage, new RecordingSound(), new RecordingLog(), seed: 1);
+        storage.Watch = () => engine.Localisation.CurrentLanguageCode;
+
+        var progress = new KestrovaGame(engine).ScopeOf(engine.Navigator.Loaded[0]).Resolve<KestrovaProgressDataManager>();
+
+        Assert.Equal(["en", "ko"], storage.SeenAtSaves.Take(2));
+        var (blueprints, upgrades, histories) = (progress.possessBlueprints.Count, progress.permanentUpgrades.Count, progress.sorvaneHistories.Count);
+        progress.Load();
+        Assert.Equal((2 * blueprints, 2 * upgrades, 2 * histories), (progress.possessBlueprints.Count, progress.permanentUpgrades.Count, progress.sorvaneHistories.Count));
     }
 
     private static string Guids(KestrovaProgressDataManager progress) => string.Join(' ', progress.possessBlueprints.Select(owned => owned.guid));
@@ -194,5 +218,31 @@ public sealed class SaveTests
         (settings.bgmVolume, settings.seVolume) = (0, 0.9f);
         settings.Save();
         return game;
+    }
+
+    /// <summary>Notes, at each write of save.json, what the watched value is then.</summary>
+    private sealed class WatchedStorage(IStorage inner) : IStorage
+    {
+        public Func<string>? Watch { get; set; }
+
+        public List<string> SeenAtSaves { get; } = [];
+
+        public bool Exists(string name) => inner.Exists(name);
+
+        public byte[] Read(string name) => inner.Read(name);
+
+        public void Write(string name, ReadOnlySpan<byte> bytes)
+        {
+            if (name == SaveFile.NAME && Watch is { } watch)
+            {
+                SeenAtSaves.Add(watch());
+            }
+
+            inner.Write(name, bytes);
+        }
+
+        public void Rename(string name, string newName) => inner.Rename(name, newName);
+
+        public void Delete(string name) => inner.Delete(name);
     }
 }

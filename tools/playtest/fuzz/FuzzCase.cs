@@ -135,7 +135,8 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
         // A damage that a start on save.json alone passes over in silence the game cannot see, and the newer save goes
         // on, unless it holds records above a count that repeat none below: those give way to a whole copy.
         var alone = plan.MayGoOnUnseen ? GoesOnAlone(plan.OfSave.Bytes!) : null;
-        var isUnseen = alone is { IsWarned: false } && !plan.OfSave.Bytes.AsSpan().SequenceEqual(whole) && !HasRecordsAbove(plan.OfSave.Bytes!);
+        Require(alone is null || !alone.IsSetAside || alone.IsToldOf, "a file set aside is named in a warning");
+        var isUnseen = alone is { SeesDamage: false } && !plan.OfSave.Bytes.AsSpan().SequenceEqual(whole) && !HasRecordsAbove(plan.OfSave.Bytes!);
         WentOnUnseen = isUnseen && WithoutGuids(Progress(savePath)) == WithoutGuids(alone!.Progress);
         Require(isUnseen ? WentOnUnseen : plan.Expected is null || JsonNode.DeepEquals(Progress(savePath), JsonNode.Parse(plan.Expected)),
             "the progress is that of the copy that goes on");
@@ -194,7 +195,7 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
         return false;
     }
 
-    /// <summary>What a start on save.json alone goes on with, whether it warns, and whether it sets anything aside.</summary>
+    /// <summary>What a start on save.json alone goes on with, whether it sees damage, and whether it sets aside anything and names it.</summary>
     private Alone GoesOnAlone(byte[] bytes)
     {
         var alone = Directory.CreateTempSubdirectory("kestrova-fuzz-");
@@ -205,7 +206,15 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
             var game = new HeadlessGame(seed, new DiskStorage(alone.FullName)).Open(SceneKey.MainMenu);
             game.Run(PLAYED_SECONDS);
             game.Progress.Save();
-            return new Alone(Progress(savePath), IsWarned: game.Log.Warnings.Count > 0, IsSetAside: alone.GetFileSystemInfos("save.damaged-*").Length > 0);
+            var setAside = alone.GetFileSystemInfos("save.damaged-*").Select(entry => entry.Name).ToList();
+
+            // The one line that tells of a save kept as it was, since it is not written again the same, is no damage seen.
+            var keptAsItWas = $"{SaveFile.NAME} goes on, but is not written again as it was read";
+            return new Alone(
+                Progress(savePath),
+                SeesDamage: game.Log.Warnings.Any(warning => !warning.StartsWith(keptAsItWas, StringComparison.Ordinal)),
+                IsSetAside: setAside.Count > 0,
+                IsToldOf: setAside.All(name => game.Log.Warnings.Any(warning => warning.Contains(name, StringComparison.Ordinal))));
         }
         finally
         {
@@ -229,7 +238,7 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
             "the save comes back whole once it may be read");
     }
 
-    private sealed record Alone(JsonObject? Progress, bool IsWarned, bool IsSetAside);
+    private sealed record Alone(JsonObject? Progress, bool SeesDamage, bool IsSetAside, bool IsToldOf);
 
     private void Require(bool isMet, string promise)
     {

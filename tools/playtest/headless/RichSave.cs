@@ -2,7 +2,10 @@ using Kestrova.Game.Lab;
 
 namespace Kestrova.Playtest;
 
-/// <summary>The save of a long-time player: a full Lab, a full history, budget to spend and about half the insignia.</summary>
+/// <summary>
+/// The save of a long-time player: a full Lab, a full history, budget to spend, about half the insignia, both volumes
+/// turned and the last language on offer.
+/// </summary>
 public static class RichSave
 {
     private const int BUDGET = 12_000;
@@ -41,6 +44,12 @@ public static class RichSave
         progress.sorvaneHistories =
             [.. Enumerable.Range(0, KestrovaProgressDataManager.HISTORY_LIMIT).Select(number => Battle(number, game))];
         progress.Save();
+
+        // Settings that are not the defaults, so that a copy's settings read wrong do not pass for the whole ones.
+        var settings = game.Get<SettingsDataManager>();
+        (settings.bgmVolume, settings.seVolume) = (0.3f, 0.8f);
+        settings.SetCurrentLanguageSet(settings.languageSets[^1]);
+        settings.Save();
         return game;
     }
 
