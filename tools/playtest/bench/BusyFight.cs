@@ -9,14 +9,10 @@ public sealed class BusyFight
 {
     public const int TAP_FRAMES = 8;
 
-    private const float HALF_WIDTH = 120;
     private const int ENEMIES = 12;
     private const int ELIMINATORS = 3;
     private const float ENEMY_ARMOR = 400;
     private const float ELIMINATOR_ARMOR = 1500;
-
-    private static readonly (float From, float To) SoldierRows = (0, 110);
-    private static readonly (float From, float To) EnemyRows = (90, 220);
 
     private readonly Arena arena;
     private readonly RandomSource random;
@@ -61,7 +57,7 @@ public sealed class BusyFight
     {
         while (arena.Model.allUnits.Allies.ToArray().Count(unit => unit.IsSoldier) < soldiers)
         {
-            arena.Soldier((BlueprintType)random.Integer(0, 3), random.Real(-HALF_WIDTH, HALF_WIDTH), random.Real(SoldierRows.From, SoldierRows.To));
+            FightLines.Soldier(arena, (BlueprintType)random.Integer(0, 3), random);
         }
 
         var enemies = arena.Model.allUnits.Enemies.ToArray();
@@ -79,7 +75,7 @@ public sealed class BusyFight
 
     private Unit Enemy(UnitType type, float armor)
     {
-        var enemy = arena.Enemy(type, random.Real(-HALF_WIDTH, HALF_WIDTH), random.Real(EnemyRows.From, EnemyRows.To));
+        var enemy = FightLines.Enemy(arena, type, random);
         enemy.unitData.armorCurrent = enemy.unitData.armorMax = armor;
         return enemy;
     }

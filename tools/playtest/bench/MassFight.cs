@@ -9,10 +9,6 @@ namespace Kestrova.Playtest;
 internal sealed class MassFight
 {
     private const float SECONDS_TO_ENGAGE = 10;
-    private const float HALF_WIDTH = 120;
-
-    private static readonly (float From, float To) SoldierRows = (0, 110);
-    private static readonly (float From, float To) EnemyRows = (90, 220);
 
     private readonly Arena arena;
     private readonly RandomSource random;
@@ -52,12 +48,12 @@ internal sealed class MassFight
         arena.Gate.unitData.armorCurrent = arena.Gate.unitData.armorMax = float.MaxValue;
         for (; arena.Model.allUnits.Allies.Length < armySize; Replaced++)
         {
-            arena.Soldier(random.Pick(soldierKinds), random.Real(-HALF_WIDTH, HALF_WIDTH), random.Real(SoldierRows.From, SoldierRows.To));
+            FightLines.Soldier(arena, random.Pick(soldierKinds), random);
         }
 
         for (; arena.Model.allUnits.Enemies.Length < armySize; Replaced++)
         {
-            arena.Enemy(random.Pick(enemyKinds), random.Real(-HALF_WIDTH, HALF_WIDTH), random.Real(EnemyRows.From, EnemyRows.To));
+            FightLines.Enemy(arena, random.Pick(enemyKinds), random);
         }
     }
 }
