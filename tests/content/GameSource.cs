@@ -34,7 +34,7 @@ internal static class GameSource
     /// <summary>Where a name has several holes, a filling covers all from the first to the last.</summary>
     private static string Fill(string name, string filling) => name[..name.IndexOf(HOLE)] + filling + name[(name.LastIndexOf(HOLE) + 1)..];
 
-    private static string Repository()
+    internal static string Repository()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder.GetFiles("*.slnx").Length == 0)
