@@ -17,6 +17,21 @@ public sealed class CreditTests
         Assert.Contains("SkiaSharp", Shipped.Names);
         Assert.Empty(Shipped.Names.Except(Credited, StringComparer.OrdinalIgnoreCase).Order());
         Assert.Empty(Credited.Except(Shipped.Names, StringComparer.OrdinalIgnoreCase).Order());
+        Assert.Empty(Credits.All.Where(credit => credit.Packages.Count == 0).Select(credit => credit.Name));
+    }
+
+    /// <summary>
+    /// A package that brings a native library ships two works, each with its own licence: the library, and the package
+    /// that wraps it. Each has a row.
+    /// </summary>
+    [Fact]
+    public void ANativeLibraryHasARowOfItsOwnBesideItsPackage()
+    {
+        Assert.Contains("SkiaSharp", Shipped.Natives);
+        var withOneRow = Shipped.Natives
+            .Where(package => Credits.All.Count(credit => credit.Packages.Contains(package, StringComparer.OrdinalIgnoreCase)) < 2)
+            .Order();
+        Assert.Empty(withOneRow);
     }
 
     [Fact]
@@ -24,7 +39,7 @@ public sealed class CreditTests
     {
         var miscredited = Shipped.Licences
             .Where(package => !Credits.All.Any(credit => credit.Licence == package.Value
-                                                         && credit.Packages.Contains(package.Key, StringComparer.OrdinalIgnoreCase)))
+                                                         && credit.Packages.Contains(ShippedPackages.FamilyOf(package.Key), StringComparer.OrdinalIgnoreCase)))
             .Select(package => $"{package.Key}: {package.Value ?? "no licence expression"}");
         Assert.Empty(miscredited);
     }

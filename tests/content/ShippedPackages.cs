@@ -14,17 +14,27 @@ internal sealed class ShippedPackages
 
     private static readonly string[] Kinds = ["runtime", "native", "resource"];
 
-    private ShippedPackages(Dictionary<string, string?> licences, IEnumerable<string> others)
+    private ShippedPackages(Dictionary<string, string?> licences, HashSet<string> natives, IEnumerable<string> others)
     {
         Licences = licences;
-        Names = new HashSet<string>([.. licences.Keys, .. others], StringComparer.OrdinalIgnoreCase);
+        Natives = natives;
+        Names = new HashSet<string>([.. licences.Keys.Select(FamilyOf), .. others], StringComparer.OrdinalIgnoreCase);
     }
 
-    /// <summary>Every package, framework and font package, with the native half of a package filed under its own name.</summary>
+    /// <summary>
+    /// Every package, framework and font package; the native half of a package is filed under the name of the package
+    /// it belongs to.
+    /// </summary>
     public IReadOnlySet<string> Names { get; }
 
-    /// <summary>The NuGet packages by that name, each with its licence expression, or null where it names none.</summary>
+    /// <summary>
+    /// Each NuGet package by its own id, with the licence expression its metadata gives, or null where it names none
+    /// (one that gives only a licence address cannot be credited until it is read and written down here).
+    /// </summary>
     public IReadOnlyDictionary<string, string?> Licences { get; }
+
+    /// <summary>The packages, by the name of the package they belong to, that bring a native library of their own.</summary>
+    public IReadOnlySet<string> Natives { get; }
 
     public static ShippedPackages Of(string repository)
     {
@@ -32,33 +42,42 @@ internal sealed class ShippedPackages
         using var assets = JsonDocument.Parse(File.ReadAllBytes(file));
         var root = assets.RootElement;
         var target = Assert.Single(root.GetProperty("targets").EnumerateObject(), target => target.Name.Contains('/'));
-        var packageFolder = root.GetProperty("packageFolders").EnumerateObject().First().Name;
+        var packageFolders = root.GetProperty("packageFolders").EnumerateObject().Select(folder => folder.Name).ToList();
 
         var licences = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach (var package in target.Value.EnumerateObject().Where(Ships))
+        var natives = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var package in target.Value.EnumerateObject().Where(package => Ships(package, Kinds)))
         {
             var library = root.GetProperty("libraries").GetProperty(package.Name);
             var nuspec = library.GetProperty("files").EnumerateArray().Select(file => file.GetString()!).Single(IsNuspec);
-            licences[FamilyOf(package.Name)] = LicenceIn(Path.Combine(packageFolder, library.GetProperty("path").GetString()!, nuspec));
+            var folder = packageFolders.Select(packages => Path.Combine(packages, library.GetProperty("path").GetString()!))
+                .First(Directory.Exists);
+            licences[IdOf(package.Name)] = LicenceIn(Path.Combine(folder, nuspec));
+            if (Ships(package, ["native"]))
+            {
+                natives.Add(FamilyOf(package.Name));
+            }
         }
 
         var frameworks = root.GetProperty("project").GetProperty("frameworks").EnumerateObject()
             .SelectMany(framework => framework.Value.GetProperty("frameworkReferences").EnumerateObject())
             .Select(framework => framework.Name);
-        return new(licences, [.. frameworks, .. FontPackages(repository)]);
+        return new(licences, natives, [.. frameworks, .. FontPackages(repository)]);
     }
 
-    private static bool Ships(JsonProperty package) =>
+    private static bool Ships(JsonProperty package, string[] kinds) =>
         package.Value.GetProperty("type").GetString() == "package"
-        && Kinds.Any(kind => package.Value.TryGetProperty(kind, out var files)
+        && kinds.Any(kind => package.Value.TryGetProperty(kind, out var files)
                              && files.EnumerateObject().Any(file => Path.GetFileName(file.Name) != PLACEHOLDER));
 
     private static bool IsNuspec(string file) => !file.Contains('/') && file.EndsWith(".nuspec", StringComparison.Ordinal);
 
-    /// <summary>"SkiaSharp.NativeAssets.Linux/4.148.0" is the native half of SkiaSharp, and counts as SkiaSharp.</summary>
-    private static string FamilyOf(string package)
+    private static string IdOf(string package) => package.Split('/')[0];
+
+    /// <summary>"SkiaSharp.NativeAssets.Linux" is the native half of SkiaSharp, and counts as SkiaSharp.</summary>
+    public static string FamilyOf(string package)
     {
-        var id = package.Split('/')[0];
+        var id = IdOf(package);
         var native = id.IndexOf(".NativeAssets.", StringComparison.Ordinal);
         return native < 0 ? id : id[..native];
     }
