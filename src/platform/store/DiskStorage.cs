@@ -53,7 +53,18 @@ public sealed class DiskStorage(string folder) : IStorage
 
     public DateTime? WrittenAt(string name) => KindOf(name) == EntryKind.File ? File.GetLastWriteTimeUtc(PathOf(name)) : null;
 
-    public IEnumerable<string> Names() => Directory.Exists(folder) ? [.. Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>()] : [];
+    /// <exception cref="UnauthorizedAccessException">The folder may be entered but not listed.</exception>
+    public IEnumerable<string> Names()
+    {
+        try
+        {
+            return Directory.Exists(folder) ? [.. Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>()] : [];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new UnauthorizedAccessException($"The save folder {folder} cannot be listed.");
+        }
+    }
 
     public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
 
