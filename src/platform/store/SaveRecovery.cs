@@ -9,8 +9,9 @@ namespace Kestrova.Platform;
 /// <item>A whole copy wins over one with records above a count, and that over a damaged one.</item>
 /// <item>Of two that read as well, the one the game wrote last goes on, as <see cref="OwnWrites"/> remembers it. Where
 /// that is the last good copy and save.json holds what the game wrote before it, the game stopped between the writes:
-/// save.json is simply written over. Where the other holds bytes the game never wrote, the change goes on, or the
-/// save where it is the last good copy that changed, and the other is set aside and a warning says so.</item>
+/// save.json is simply written over. Where one holds bytes the game never wrote, a hand's edit, an edited save.json
+/// goes on, and so does save.json where the last good copy was changed: the last good copy is set aside either way,
+/// and a warning says so.</item>
 /// <item>Where nothing is remembered, as beside an earlier build's save, the files' times decide in the same way: the
 /// newer goes on, and where they are alike the last good copy goes on as it always has.</item>
 /// <item>A copy that the player may not read is no damage: the game goes on from what it can read, and writes nothing
@@ -72,7 +73,9 @@ internal sealed class SaveRecovery(FoundFiles found)
         }
 
         var outcome = Decide(JudgementOf);
-        return found.Unlisted is { } unlisted ? outcome with { IsClosed = true, Notes = [new SaveWarning.FolderUnlisted(unlisted, GoesOn(outcome.From))] } : outcome;
+        return found.Unlisted is { } unlisted
+            ? outcome with { IsClosed = true, Notes = [new SaveWarning.FolderUnlisted(unlisted, GoesOn(outcome.From))] }
+            : outcome;
     }
 
     private static CopyFault Fault(SavedCopy copy) => copy.Found switch

@@ -50,11 +50,15 @@ internal static partial class FolderTrials
         }
     }
 
-    /// <summary>Ten files kept and a damaged save.json: the start that keeps an eleventh is stopped after some of its changes, most often right after it.</summary>
+    /// <summary>
+    /// Ten files kept and a damaged save.json: the start that keeps an eleventh is stopped right after it writes that
+    /// one, before it drops the oldest, or after any number of its changes.
+    /// </summary>
     private static (string, Func<DirectoryInfo, List<string>>) StoppedBesideTenKept(RandomSource random, int seed, byte[] whole)
     {
-        var changes = random.OneIn(2) ? 1 : random.Integer(0, 7);
-        return ($"stopped beside ten kept, after {changes} changes", folder =>
+        var (isAfterTheEleventh, changes) = (random.OneIn(2), random.Integer(0, 8));
+        var eleventh = $"save.damaged-{SaveFile.MOST_SET_ASIDE + 1}.json";
+        return ($"stopped beside ten kept, {(isAfterTheEleventh ? $"after writing {eleventh}" : $"after {changes} changes")}", folder =>
         {
             var faults = new List<string>();
             for (var number = 1; number <= SaveFile.MOST_SET_ASIDE; number++)
@@ -65,7 +69,7 @@ internal static partial class FolderTrials
             var damage = whole[..(200 + random.Integer(0, 1000))];
             File.WriteAllBytes(PathIn(folder, SaveFile.NAME), damage);
             var disk = new DiskStorage(folder.FullName);
-            _ = new HeadlessGame(seed, new StoppingStorage(disk, changes));
+            _ = new HeadlessGame(seed, new StoppingStorage(disk, changes) { StopsAfterWriting = isAfterTheEleventh ? eleventh : null });
 
             var game = new HeadlessGame(seed, disk).Open(SceneKey.MainMenu);
             game.Run(PLAYED_SECONDS);
