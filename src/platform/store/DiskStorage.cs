@@ -246,10 +246,11 @@ public sealed class DiskStorage(string folder) : IStorage
     }
 
     /// <summary>
-    /// The game tells its two files apart by their times, and a clock may give two writes in a row the same. The time
-    /// set is read back, since a disk may keep only whole seconds or even two and round a smaller step away. No file is
-    /// dated more than <see cref="MostAhead"/> past the clock, however many writes come in a row: past that, two
-    /// writes may bear the same time.
+    /// Where nothing remembers which copy the game wrote last, as for an earlier build that reads the save, the two
+    /// files are told apart by their times, and a clock may give two writes in a row the same. The time set is read
+    /// back, since a disk may keep only whole seconds or even two and round a smaller step away. No file is dated more
+    /// than <see cref="MostAhead"/> past the clock, however many writes come in a row: past that, two writes may bear
+    /// the same time.
     /// </summary>
     private void MarkNewer(SafeFileHandle file)
     {
