@@ -113,7 +113,7 @@ public sealed class StoreTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);
         Assert.Equal(
-            new[] { SaveFile.NAME, SaveFile.FALLBACK_NAME, name + ".tmp" }.Order(StringComparer.Ordinal),
+            new[] { SaveFile.NAME, SaveFile.FALLBACK_NAME, SaveFile.DIGEST_NAME, name + ".tmp" }.Order(StringComparer.Ordinal),
             Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(inTheWay, "inside.txt")));
     }

@@ -53,7 +53,18 @@ public sealed class DiskStorage(string folder) : IStorage
 
     public DateTime? WrittenAt(string name) => KindOf(name) == EntryKind.File ? File.GetLastWriteTimeUtc(PathOf(name)) : null;
 
-    public IEnumerable<string> Names() => Directory.Exists(folder) ? [.. Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>()] : [];
+    /// <exception cref="UnauthorizedAccessException">The folder may be entered but not listed.</exception>
+    public IEnumerable<string> Names()
+    {
+        try
+        {
+            return Directory.Exists(folder) ? [.. Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).OfType<string>()] : [];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new UnauthorizedAccessException($"The save folder {folder} cannot be listed.");
+        }
+    }
 
     public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
 
@@ -235,10 +246,11 @@ public sealed class DiskStorage(string folder) : IStorage
     }
 
     /// <summary>
-    /// The game tells its two files apart by their times, and a clock may give two writes in a row the same. The time
-    /// set is read back, since a disk may keep only whole seconds or even two and round a smaller step away. No file is
-    /// dated more than <see cref="MostAhead"/> past the clock, however many writes come in a row: past that, two
-    /// writes may bear the same time.
+    /// Where nothing remembers which copy the game wrote last, as for an earlier build that reads the save, the two
+    /// files are told apart by their times, and a clock may give two writes in a row the same. The time set is read
+    /// back, since a disk may keep only whole seconds or even two and round a smaller step away. No file is dated more
+    /// than <see cref="MostAhead"/> past the clock, however many writes come in a row: past that, two writes may bear
+    /// the same time.
     /// </summary>
     private void MarkNewer(SafeFileHandle file)
     {

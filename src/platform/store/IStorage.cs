@@ -24,6 +24,7 @@ public interface IStorage
     DateTime? WrittenAt(string name) => null;
 
     /// <summary>The names that stand in the folder, where the storage can list them.</summary>
+    /// <exception cref="UnauthorizedAccessException">The folder may be looked into, but not listed.</exception>
     IEnumerable<string> Names() => [];
 
     /// <exception cref="UnauthorizedAccessException">The player may not read the file.</exception>

@@ -22,13 +22,12 @@ public sealed class KeyValueStore
         (file, this.log) = (new SaveFile(storage, log), log);
         try
         {
-            var (save, lastGood) = file.Read();
-            recovery = new SaveRecovery(save, lastGood);
+            recovery = new SaveRecovery(file.Read());
         }
         catch (UnauthorizedAccessException fault)
         {
             // What could not be read must not be written over, should the folder come within reach later in the run.
-            log.Warning($"{fault.Message} The game goes on, but saves nothing in this run.");
+            log.Warning(new SaveWarning.FolderOutOfReach(fault.Message).Text(_ => new Fate.LeftAsItWas()));
             Close();
             return;
         }
@@ -82,9 +81,10 @@ public sealed class KeyValueStore
         if (recovery is not null && file is not null)
         {
             Settle(recovery.Choose(judge));
-            if (outcome?.IsClosed == true && outcome.Warning is { } warning)
+            // A closed store writes nothing, so nothing is set aside: the line is said now.
+            if (outcome is { IsClosed: true } closed && SaveWarning.Line(closed.Warning, new Dictionary<string, Fate>(), readFrom: null, closed.Notes) is { } line)
             {
-                log?.Warning(warning);
+                log?.Warning(line);
             }
         }
     }

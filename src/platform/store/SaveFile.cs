@@ -1,62 +1,66 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using System.Text.RegularExpressions;
-
 namespace Kestrova.Platform;
 
 /// <summary>
-/// The store on disk: a flat JSON object, a copy of the last good one, and damaged ones set aside. The rules it holds:
+/// The save's two files, the last good copy and save.json, each written whole with the same bytes in that order. The
+/// rules it holds:
 /// <list type="bullet">
-/// <item>A file that is no JSON object is cut short or is no save; a value that is neither number nor string, or a key written
-/// twice, is damage.</item>
 /// <item>Anything at a file's place that is no plain file is never opened, and is set aside as it is.</item>
-/// <item>A file is set aside before anything is written over it: copied where it can be read, so that a write that
-/// fails next leaves the old save in its place, and kept once for the same bytes. At most
-/// <see cref="MOST_SET_ASIDE"/> plain files are kept, the oldest dropped first; a folder, a link or a pipe set aside
-/// is never dropped.</item>
+/// <item>A file is set aside (<see cref="SetAsideFiles"/>) before anything is written over it.</item>
 /// <item>What the game did not write itself, or has not understood in full, is kept as it was before the first write.</item>
+/// <item>Before each save, <see cref="OwnWrites"/> remembers what it writes, so that the next start can tell the game's
+/// own bytes from any other's.</item>
+/// <item>A folder that refuses a write is told of once, and nothing more is written in the run.</item>
 /// </list>
+/// The bytes are <see cref="SaveJson"/>'s, and the lines that tell of it all are <see cref="SaveWarning"/>'s.
 /// </summary>
-public sealed partial class SaveFile(IStorage storage, ILog log)
+public sealed class SaveFile(IStorage storage, ILog log)
 {
     public const string NAME = "save.json";
     public const string FALLBACK_NAME = "save.last-good.json";
-    public const int MOST_SET_ASIDE = 10;
+    public const int MOST_SET_ASIDE = SetAsideFiles.MOST;
 
-    // The values are JSON texts themselves; the default encoder would spell each of their quotes in six characters.
-    private static readonly JsonWriterOptions WriterOptions =
-        new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>Where <see cref="OwnWrites"/> keeps what the game wrote last.</summary>
+    public const string DIGEST_NAME = "save.digest";
 
-    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly SaveJson json = new();
+    private readonly SetAsideFiles setAside = new(storage, log);
+    private readonly OwnWrites own = new(storage);
 
     /// <summary>The files to set aside before they are next written over: damaged, or not what the game goes on from.</summary>
     private readonly HashSet<string> toSetAside = [];
 
-    /// <summary>What became of each file set aside in this write, for the warning that tells of it.</summary>
-    private readonly Dictionary<string, string> fates = [];
+    /// <summary>What became of each file due to be set aside in this write, for the line that tells of it.</summary>
+    private readonly Dictionary<string, Fate> fates = [];
 
     /// <summary>Whether a file was set aside in this write.</summary>
     private bool isAnySetAside;
 
-    /// <summary>Both copies as they are found, for <see cref="SaveRecovery"/> to choose from.</summary>
+    /// <summary>Whether the folder has refused a write, after which none is tried in the run.</summary>
+    private bool isRefused;
+
+    /// <summary>Both copies as they are found, what the game remembers writing, and whether the folder lists its names.</summary>
     /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
-    internal (SavedCopy Save, SavedCopy LastGood) Read() => (ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
+    internal FoundFiles Read()
+    {
+        var found = new FoundFiles(ReadCopy(NAME), ReadCopy(FALLBACK_NAME), own.Read(), Unlisted());
+        own.Found(found.Save.Found == Found.File ? found.Save.Bytes : null);
+        return found;
+    }
 
     /// <param name="values">What to write.</param>
     /// <param name="first">What the first write after the start must also do, and tell once it is done.</param>
     internal void Write(KeyValuePair<string, object>[] values, FirstWrite? first = null) => storage.Perform(() => WriteNow(values, first));
 
-    [GeneratedRegex(@"^save\.damaged-([0-9]{1,9})\.json$")]
-    private static partial Regex SetAsideName();
-
     private static bool IsStorageFault(Exception fault) => fault is IOException or UnauthorizedAccessException;
 
-    private static string AsideName(int number) => $"save.damaged-{number}.json";
-
-    /// <summary>The last good copy comes first, so that a save cut short between the two leaves it the newer one.</summary>
     private void WriteNow(KeyValuePair<string, object>[] values, FirstWrite? first)
     {
+        if (isRefused)
+        {
+            return;
+        }
+
+        SaveWarning? refusal = null;
         try
         {
             toSetAside.UnionWith(first?.SetAside ?? []);
@@ -67,8 +71,13 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
                 toSetAside.Add(readFrom.Name);
             }
 
-            var bytes = Encode(values);
+            if (toSetAside.Contains(NAME))
+            {
+                own.Forget();
+            }
 
+            var bytes = json.Encode(values);
+            own.WillWrite(bytes);
             if (values.Length > 0)
             {
                 Replace(FALLBACK_NAME, bytes);
@@ -84,8 +93,18 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             }
 
             Replace(NAME, bytes);
+            own.Wrote(bytes);
+            if (first is not null || isAnySetAside)
+            {
+                setAside.KeepMost();
+            }
         }
-        catch (Exception fault) when (IsStorageFault(fault))
+        catch (UnauthorizedAccessException fault)
+        {
+            // A folder that refuses once refuses again: one line says so, where an error at every save would say it each time.
+            (isRefused, refusal) = (true, new SaveWarning.FolderRefusesWrites(fault.Message));
+        }
+        catch (IOException fault)
         {
             log.Error($"Cannot save: {fault.Message}");
         }
@@ -93,9 +112,11 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         {
             // A file set aside is always told of, even where the outcome needs no warning of its own; one that could
             // not be set aside in a later write is told of by the error of that write.
-            if ((first?.Warning ?? (fates.Count > 0 && (first is not null || isAnySetAside) ? "" : null)) is { } warning)
+            SaveWarning[] notes = refusal is null ? [] : [refusal];
+            if ((first is not null || isAnySetAside || refusal is not null)
+                && SaveWarning.Line(first?.Warning, fates, first?.ReadFrom?.Name, notes) is { } line)
             {
-                log.Warning(Told(warning, first?.ReadFrom?.Name));
+                log.Warning(line);
             }
 
             fates.Clear();
@@ -103,34 +124,10 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
         }
     }
 
-    /// <summary>
-    /// The warning, with what became of each file that it names as <c>{name}</c>; any other file set aside, such as the
-    /// copy that goes on, kept as it was since the game does not write it again the same, is told of after it.
-    /// </summary>
-    private string Told(string warning, string? readFrom)
-    {
-        foreach (var name in (string[])[NAME, FALLBACK_NAME])
-        {
-            var slot = $"{{{name}}}";
-            if (warning.Contains(slot, StringComparison.Ordinal))
-            {
-                warning = warning.Replace(slot, fates.GetValueOrDefault(name, "is left as it was"), StringComparison.Ordinal);
-            }
-            else if (fates.TryGetValue(name, out var fate))
-            {
-                warning += name == readFrom
-                    ? $" {name} goes on, but is not written again as it was read, so it {fate}."
-                    : $" {name} {fate} before it is written over.";
-            }
-        }
-
-        return warning.TrimStart();
-    }
-
     /// <summary>Whether the values are those read, in a file as the game writes it, less only the keys dropped on purpose.</summary>
     private bool IsWrittenAgain(KeyValuePair<string, object>[] values, byte[] read, OrderedDictionary<string, object> was, IReadOnlySet<string> dropped)
     {
-        if (!Encode([.. was]).SequenceEqual(read))
+        if (!json.Encode([.. was]).SequenceEqual(read))
         {
             return false;
         }
@@ -171,95 +168,27 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
     {
         try
         {
-            fates[name] = SetAsideNow(name);
+            fates[name] = setAside.SetAside(name);
             isAnySetAside = true;
         }
         catch (Exception fault) when (IsStorageFault(fault))
         {
-            fates[name] = $"is left as it was, since it could not be set aside ({fault.Message})";
+            fates[name] = new Fate.LeftAsItWas(fault.Message);
             throw;
         }
     }
 
-    /// <summary>
-    /// Copies rather than moves where it can, so that a write that fails next leaves the old save in its place. Bytes
-    /// already kept are not kept again, so that a damage with a lasting cause does not add a copy at every start.
-    /// </summary>
-    private string SetAsideNow(string name)
-    {
-        var bytes = storage.KindOf(name) == EntryKind.File ? TryReadBytes(name) : null;
-        var kept = KeptNumbers();
-        if (bytes is not null && kept.Select(AsideName).FirstOrDefault(keptName => TryReadBytes(keptName)?.AsSpan().SequenceEqual(bytes) == true) is { } same)
-        {
-            return $"is kept already, as {same}";
-        }
-
-        var number = kept.Count == 0 ? 1 : kept[^1] + 1;
-        while (storage.KindOf(AsideName(number)) != EntryKind.Absent)
-        {
-            number++;
-        }
-
-        if (bytes is null)
-        {
-            storage.Rename(name, AsideName(number));
-        }
-        else
-        {
-            storage.Write(AsideName(number), bytes);
-        }
-
-        DropOldest(kept.Append(number));
-        return $"is set aside as {AsideName(number)}";
-    }
-
-    /// <summary>
-    /// Only files the game wrote aside count: a folder or a link set aside as it stood is the player's, and is kept. The
-    /// file is set aside by now, so a fault here stops neither that nor the save.
-    /// </summary>
-    private void DropOldest(IEnumerable<int> kept)
+    /// <summary>Why the folder cannot be listed, where it cannot: then the files set aside cannot be kept count of.</summary>
+    private string? Unlisted()
     {
         try
         {
-            var files = kept.Where(entry => storage.KindOf(AsideName(entry)) == EntryKind.File).ToList();
-            foreach (var oldest in files.Take(files.Count - MOST_SET_ASIDE))
-            {
-                storage.Delete(AsideName(oldest));
-            }
-        }
-        catch (Exception fault) when (IsStorageFault(fault))
-        {
-            log.Error($"Cannot drop the oldest file set aside: {fault.Message}");
-        }
-    }
-
-    /// <summary>The numbers of the files set aside, oldest first; found one by one where the storage cannot list its names.</summary>
-    private List<int> KeptNumbers()
-    {
-        var listed = storage.Names().Select(name => SetAsideName().Match(name)).Where(match => match.Success)
-            .Select(match => int.Parse(match.Groups[1].ValueSpan)).Order().ToList();
-        if (listed.Count > 0)
-        {
-            return listed;
-        }
-
-        for (var number = 1; storage.KindOf(AsideName(number)) != EntryKind.Absent; number++)
-        {
-            listed.Add(number);
-        }
-
-        return listed;
-    }
-
-    private byte[]? TryReadBytes(string name)
-    {
-        try
-        {
-            return storage.KindOf(name) == EntryKind.File ? storage.Read(name) : null;
-        }
-        catch (Exception fault) when (IsStorageFault(fault))
-        {
+            _ = storage.Names();
             return null;
+        }
+        catch (UnauthorizedAccessException fault)
+        {
+            return fault.Message;
         }
     }
 
@@ -300,82 +229,13 @@ public sealed partial class SaveFile(IStorage storage, ILog log)
             return new SavedCopy(name, Found.File, Bytes: null, Values: null, IsDamaged: false, WrittenAt: null);
         }
 
-        var isDamaged = false;
-        var values = Parse(bytes, ref isDamaged);
+        var values = SaveJson.Parse(bytes, out var isDamaged);
         return new SavedCopy(name, Found.File, bytes, values, isDamaged, writtenAt);
-    }
-
-    /// <summary>Null for a file that is no JSON object. A key written twice keeps its first value, as the store wrote it first.</summary>
-    private static OrderedDictionary<string, object>? Parse(byte[] bytes, ref bool isDamaged)
-    {
-        try
-        {
-            // Read as a stream, which passes over the byte-order mark that some editors add.
-            using var document = JsonDocument.Parse(new MemoryStream(bytes));
-            var values = new OrderedDictionary<string, object>();
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                var value = Decode(member.Value, ref isDamaged);
-                isDamaged |= !values.TryAdd(member.Name, value);
-            }
-
-            return values;
-        }
-        catch (Exception fault) when (fault is JsonException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>A value that is neither number nor string becomes an empty text, which reads as no number and no record.</summary>
-    private static object Decode(JsonElement value, ref bool isDamaged)
-    {
-        try
-        {
-            if (value.ValueKind == JsonValueKind.String)
-            {
-                return value.GetString()!;
-            }
-
-            if (value.TryGetDouble(out var number) && double.IsFinite(number))
-            {
-                return number;
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Another kind of value, or a string with a broken escape.
-        }
-
-        isDamaged = true;
-        return "";
-    }
-
-    private ReadOnlySpan<byte> Encode(KeyValuePair<string, object>[] values)
-    {
-        buffer.ResetWrittenCount();
-        using var writer = new Utf8JsonWriter(buffer, WriterOptions);
-        writer.WriteStartObject();
-        foreach (var (key, value) in values)
-        {
-            if (value is double number)
-            {
-                writer.WriteNumber(key, number);
-            }
-            else
-            {
-                writer.WriteString(key, (string)value);
-            }
-        }
-
-        writer.WriteEndObject();
-        writer.Flush();
-        return buffer.WrittenSpan;
     }
 
     /// <param name="ReadFrom">The copy the values were read from, which is set aside unless the game writes it again as it was.</param>
     /// <param name="Dropped">Keys of that copy that the game leaves out on purpose, which do not make it set aside.</param>
     /// <param name="SetAside">The files to set aside before they are written over.</param>
     /// <param name="Warning">The line that tells of it, said once the write has been tried.</param>
-    internal sealed record FirstWrite(SavedCopy? ReadFrom, IReadOnlySet<string> Dropped, string[] SetAside, string? Warning);
+    internal sealed record FirstWrite(SavedCopy? ReadFrom, IReadOnlySet<string> Dropped, string[] SetAside, SaveWarning? Warning);
 }

@@ -7,19 +7,25 @@ namespace Kestrova.Platform;
 /// <list type="bullet">
 /// <item>Two copies with the same bytes are one: read as they are, or both set aside where they are damaged.</item>
 /// <item>A whole copy wins over one with records above a count, and that over a damaged one.</item>
-/// <item>Of two that read as well, the newer file goes on. Where that is the last good copy the save is one write
-/// behind it, and is simply written over; where it is the save, or the times are alike and the last good copy goes
-/// on as it always has, the other is set aside and a warning says so.</item>
+/// <item>Of two that read as well, the one the game wrote last goes on, as <see cref="OwnWrites"/> remembers it. Where
+/// that is the last good copy and save.json holds what the game wrote before it, the game stopped between the writes:
+/// save.json is simply written over. Where one holds bytes the game never wrote, a hand's edit, an edited save.json
+/// goes on, and so does save.json where the last good copy was changed: the last good copy is set aside either way,
+/// and a warning says so.</item>
+/// <item>Where nothing is remembered, as beside an earlier build's save, the files' times decide in the same way: the
+/// newer goes on, and where they are alike the last good copy goes on as it always has.</item>
 /// <item>A copy that the player may not read is no damage: the game goes on from what it can read, and writes nothing
-/// in that run.</item>
+/// in that run. So too where the folder cannot be listed, since what is set aside there cannot be kept count of.</item>
 /// </list>
 /// What counts as damage in the values is for the game to say, while it judges a copy on a store over that copy's
 /// values alone.
 /// </summary>
-internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
+internal sealed class SaveRecovery(FoundFiles found)
 {
     private static readonly SavedCopy Nothing = new(SaveFile.NAME, Found.Absent, Bytes: null, Values: [], IsDamaged: false, WrittenAt: null);
 
+    private readonly SavedCopy save = found.Save;
+    private readonly SavedCopy lastGood = found.LastGood;
     private readonly HashSet<string> leftovers = [];
     private bool isJudging;
     private bool isDamageSeen;
@@ -66,22 +72,21 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
             return judgement;
         }
 
-        return Decide(JudgementOf);
+        var outcome = Decide(JudgementOf);
+        return found.Unlisted is { } unlisted
+            ? outcome with { IsClosed = true, Notes = [new SaveWarning.FolderUnlisted(unlisted, GoesOn(outcome.From))] }
+            : outcome;
     }
 
-    private static string Fault(SavedCopy copy) => copy.Found switch
+    private static CopyFault Fault(SavedCopy copy) => copy.Found switch
     {
-        Found.Absent => "is missing",
-        Found.NotAFile => "is not a file",
-        _ when copy.Values is not null => "is damaged",
-        _ => copy.Bytes is null ? "cannot be read" : "is cut short or is no save",
+        Found.Absent => CopyFault.Missing,
+        Found.NotAFile => CopyFault.NotAFile,
+        _ when copy.Values is not null => CopyFault.Damaged,
+        _ => copy.Bytes is null ? CopyFault.CannotBeRead : CopyFault.NoSave,
     };
 
-    /// <summary>Stands in a warning for what became of a file, which only the write that sets it aside can tell.</summary>
-    private static string FateOf(SavedCopy copy) => $"{{{copy.Name}}}";
-
-    private static string GoesOn(SavedCopy chosen) =>
-        chosen == Nothing ? "the game starts afresh" : $"the game goes on with what could be read of {chosen.Name}";
+    private static string? GoesOn(SavedCopy chosen) => chosen == Nothing ? null : chosen.Name;
 
     private Judgement Judge(SavedCopy copy, Func<KeyValueStore, bool>? judge)
     {
@@ -110,20 +115,14 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
         if (both.Where(copy => copy.Found == Found.OutOfReach).Select(copy => copy.Name).ToList() is { Count: > 0 } unreadable)
         {
             var readable = both.Where(copy => copy.Values is not null).OrderByDescending(copy => judge(copy).Reading).FirstOrDefault() ?? Nothing;
-            var (names, them) = (string.Join(" and ", unreadable), unreadable.Count == 1 ? "it" : "them");
-            var warning = $"{names} cannot be read, since the player may not read {them}: the game saves nothing in this run, so as not "
-                + $"to write over {them}, and "
-                + $"{(readable == Nothing ? "the game starts afresh" : $"the game goes on with {readable.Name}")}.";
-            return Take(readable, judge, warning, isClosed: true);
+            return Take(readable, judge, new SaveWarning.OutOfReach(unreadable, GoesOn(readable)), isClosed: true);
         }
 
         if (save.Values is not null && save.HasSameBytes(lastGood))
         {
             return judge(save).Reading > Reading.Damaged
                 ? Take(save, judge, warning: null)
-                // Named in the order they are set aside, the last good copy first as it is written first.
-                : Take(save, judge, $"{save.Name} and {lastGood.Name} are both damaged and alike: {lastGood.Name} {FateOf(lastGood)}, "
-                    + $"and {save.Name} {FateOf(save)}; {GoesOn(save)}.", setAside: [save, lastGood]);
+                : Take(save, judge, new SaveWarning.BothDamagedAlike(GoesOn(save)), setAside: [save, lastGood]);
         }
 
         var (ofSave, ofLastGood) = (judge(save).Reading, judge(lastGood).Reading);
@@ -131,70 +130,79 @@ internal sealed class SaveRecovery(SavedCopy save, SavedCopy lastGood)
         {
             if (ofSave >= least && ofLastGood >= least)
             {
-                return ByTime(judge);
+                return ByWhoWroteLast(judge);
             }
 
             if (ofLastGood >= least)
             {
-                var fate = save.IsThere ? $", and {FateOf(save)}" : "";
-                return Take(lastGood, judge, $"{save.Name} {Fault(save)}{fate}; {lastGood.Name} takes over.", setAside: [save]);
+                return Take(lastGood, judge, new SaveWarning.LastGoodTakesOver(Fault(save), save.IsThere), setAside: [save]);
             }
 
             if (ofSave >= least)
             {
-                var warning = lastGood.IsThere ? $"{lastGood.Name} {Fault(lastGood)}, and {FateOf(lastGood)}; {save.Name} goes on." : null;
+                var warning = lastGood.IsThere ? new SaveWarning.SaveGoesOn(Fault(lastGood)) : null;
                 return Take(save, judge, warning, setAside: [lastGood]);
             }
         }
 
         var chosen = save.Values is not null ? save : lastGood.Values is not null ? lastGood : Nothing;
-        var what = (save.IsThere, lastGood.IsThere) switch
-        {
-            (true, true) => $"{save.Name} and {lastGood.Name} are both damaged: {save.Name} {Fault(save)}, and {FateOf(save)}; "
-                + $"{lastGood.Name} {Fault(lastGood)}, and {FateOf(lastGood)}",
-            (true, false) => $"{save.Name} {Fault(save)}, and {FateOf(save)}",
-            (false, true) => $"{save.Name} is missing and {lastGood.Name} {Fault(lastGood)}, and {FateOf(lastGood)}",
-            _ => null,
-        };
-        return Take(chosen, judge, what is null ? null : $"{what}; {GoesOn(chosen)}.", setAside: [save, lastGood]);
+        var what = save.IsThere || lastGood.IsThere
+            ? new SaveWarning.BothDamaged(save.IsThere ? Fault(save) : null, lastGood.IsThere ? Fault(lastGood) : null, GoesOn(chosen))
+            : null;
+        return Take(chosen, judge, what, setAside: [save, lastGood]);
     }
 
-    /// <summary>Two copies that read as well but differ: a save one write behind, a hand's edit, or damage no check can see.</summary>
+    /// <summary>
+    /// Two copies that read as well but differ: a save one write behind, a hand's edit, or damage no check can see. The
+    /// copy the game wrote last goes on, unless the other holds bytes it never wrote.
+    /// </summary>
+    private Outcome ByWhoWroteLast(Func<SavedCopy, Judgement> judge)
+    {
+        if (found.Own.IsLast(lastGood))
+        {
+            // The game stopped between the two writes, and the save is written over as the next one goes on.
+            return found.Own.IsPrevious(save)
+                ? Take(lastGood, judge, warning: null)
+                : Take(save, judge, new SaveWarning.ChangedSinceWritten(save.Name), setAside: [lastGood]);
+        }
+
+        return found.Own.IsLast(save)
+            ? Take(save, judge, new SaveWarning.ChangedSinceWritten(lastGood.Name), setAside: [lastGood])
+            : ByTime(judge);
+    }
+
+    /// <summary>Where the game remembers neither, as beside an earlier build's save: the newer file goes on.</summary>
     private Outcome ByTime(Func<SavedCopy, Judgement> judge)
     {
         if (save.WrittenAt > lastGood.WrittenAt)
         {
-            return Take(save, judge, $"{save.Name} is newer than {lastGood.Name} and differs from it, so it goes on; "
-                + $"{lastGood.Name} {FateOf(lastGood)}.", setAside: [lastGood]);
+            return Take(save, judge, new SaveWarning.NewerSaveGoesOn(), setAside: [lastGood]);
         }
 
-        // The game stopped between the two writes, and the save is written over as the next one goes on.
         if (lastGood.WrittenAt > save.WrittenAt)
         {
             return Take(lastGood, judge, warning: null);
         }
 
-        var times = save.WrittenAt is null ? "no time tells them apart" : "both bear the same time";
-        return Take(lastGood, judge, $"{save.Name} differs from {lastGood.Name}, and {times}, so {lastGood.Name} goes on; "
-            + $"{save.Name} {FateOf(save)}.", setAside: [save]);
+        return Take(lastGood, judge, new SaveWarning.TimesAlike(AreTimesKept: save.WrittenAt is not null), setAside: [save]);
     }
 
     private static Outcome Take(
-        SavedCopy chosen, Func<SavedCopy, Judgement> judge, string? warning, SavedCopy[]? setAside = null, bool isClosed = false)
+        SavedCopy chosen, Func<SavedCopy, Judgement> judge, SaveWarning? warning, SavedCopy[]? setAside = null, bool isClosed = false)
     {
         var judgement = chosen == Nothing ? new Judgement(Reading.Whole, GoesOn: false, Leftovers: []) : judge(chosen);
-        return new Outcome(chosen, judgement, [.. (setAside ?? []).Select(copy => copy.Name)], warning, isClosed);
+        return new Outcome(chosen, judgement, [.. (setAside ?? []).Select(copy => copy.Name)], warning, isClosed, Notes: []);
     }
 
     /// <summary>How well a copy read, whether the game goes on with it, and which of its keys the game drops on purpose.</summary>
     public sealed record Judgement(Reading Reading, bool GoesOn, HashSet<string> Leftovers);
 
     /// <summary>
-    /// Where the game goes on from, the files to set aside at the first save where they are there then, and the one line
-    /// that says why, in which each file set aside stands as <c>{name}</c> until the save can say what became of it. A
-    /// file that seems absent is set aside too should it come back: its folder may only be out of reach.
+    /// Where the game goes on from, the files to set aside at the first save where they are there then, and the warning
+    /// that says why, which that save tells once it knows what became of each. A file that seems absent is set aside too
+    /// should it come back: its folder may only be out of reach. A closed outcome writes nothing, and its notes say why.
     /// </summary>
-    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, string? Warning, bool IsClosed)
+    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, SaveWarning? Warning, bool IsClosed, SaveWarning[] Notes)
     {
         public SaveFile.FirstWrite FirstWrite => new(Judged.GoesOn ? From : null, Judged.Leftovers, SetAside, Warning);
     }

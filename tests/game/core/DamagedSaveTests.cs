@@ -217,9 +217,29 @@ public sealed class DamagedSaveTests : IDisposable
         ["a kill between the two writes, the last good copy first"] = new(
             test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME),
             "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
-        ["two whole saves a write apart with the same time"] = new(
-            test => test.OneSaveApart(newer: SaveFile.NAME, minutesApart: 0),
-            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+        ["two whole saves a write apart with the same time, and no record of which the game wrote"] = new(
+            test =>
+            {
+                test.OneSaveApart(newer: SaveFile.NAME, minutesApart: 0);
+                File.Delete(Path.Combine(test.folder.FullName, SaveFile.DIGEST_NAME));
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json differs from save.last-good.json, and both bear the same time, so save.last-good.json goes on;"),
+
+        // A disk that keeps whole seconds, or two, gives both copies the same time; a clock set back dates the older ahead.
+        ["a kill between the two writes, both bearing the same time"] = new(
+            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME, minutesApart: 0),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a kill between the two writes, save.json dated a year ahead by a clock since set back"] = new(
+            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME, minutesApart: -365 * 24 * 60),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["the budget edited by hand in save.json, which keeps its time"] = new(
+            test => test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,"))),
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json has changed since the game last wrote it, so the change goes on; save.last-good.json is set aside as save.damaged-1.json."),
+        ["the budget edited by hand in save.json, dated an hour before the last good copy"] = new(
+            test => test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")), hoursBack: 1),
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
         ["both files unreadable for the player"] = new(
             _ => { },
             "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
@@ -232,14 +252,26 @@ public sealed class DamagedSaveTests : IDisposable
             Says: "save.json cannot be read, since the player may not read it: the game saves nothing in this run"),
         ["a read-only folder, save.json cut short"] = new(
             test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
-            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
             inner => new RefusingStorage(inner) { IsReadOnly = true },
-            Says: "save.json is cut short or is no save"),
+            Says: "save.json is cut short or is no save, and is left as it was; save.last-good.json takes over. The save folder cannot be written "
+                + "(Access to the path 'save.digest.tmp' is denied.), so the game goes on, but saves nothing in this run."),
         ["a read-only folder, the last good copy cut short"] = new(
             test => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath)[..200]),
-            "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
             inner => new RefusingStorage(inner) { IsReadOnly = true },
-            Says: "save.last-good.json is cut short or is no save, and is left as it was, since it could not be set aside ("),
+            Says: "save.last-good.json is cut short or is no save, and is left as it was; save.json goes on. The save folder cannot be written"),
+        ["a folder that can be entered but not listed"] = new(
+            _ => { },
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { IsUnlistable = true },
+            Says: "The save folder cannot be listed. The game goes on with save.json, but saves nothing in this run, since it could not keep count "
+                + "of the files it sets aside."),
+        ["a folder that can be entered but not listed, save.json cut short"] = new(
+            test => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath)[..200]),
+            "budget 12000, 100 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
+            inner => new RefusingStorage(inner) { IsUnlistable = true },
+            Says: "save.json is cut short or is no save, and is left as it was; save.last-good.json takes over. The save folder cannot be listed."),
         ["a disk that fails to say what stands at save.json"] = new(
             _ => { },
             "budget 12000, 100 battles, 0 set aside, 1 warning, 3 errors, 0 drafts",
@@ -354,6 +386,69 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(damages[^10..].Order(StringComparer.Ordinal), kept.Order(StringComparer.Ordinal));
     }
 
+    /// <summary>
+    /// A stop after an eleventh file is set aside and before the oldest is dropped leaves eleven: the next start drops
+    /// the oldest, though it finds the damage kept already, and so does one that finds nothing to set aside.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStartThatFindsMoreThanTenKeptFilesDropsTheOldest(bool isSaveStillCutShort)
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var whole = File.ReadAllText(SavePath);
+        for (var number = 1; number <= SaveFile.MOST_SET_ASIDE + 1; number++)
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, $"save.damaged-{number}.json"), whole[..(200 + number)]);
+        }
+
+        File.WriteAllText(SavePath, isSaveStillCutShort ? whole[..(200 + SaveFile.MOST_SET_ASIDE + 1)] : whole);
+
+        var game = new HeadlessGame(storage: disk);
+
+        Assert.Equal(
+            Enumerable.Range(2, SaveFile.MOST_SET_ASIDE).Select(number => $"save.damaged-{number}.json").Order(StringComparer.Ordinal),
+            folder.GetFiles("save.damaged-*").Select(file => file.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(isSaveStillCutShort ? 1 : 0, game.Log.Warnings.Count);
+        Assert.Equal(12000, game.Progress.budget.Value);
+    }
+
+    /// <summary>
+    /// Whatever numbers stand in the folder, the game names its files in the pattern it counts, and drops only names it
+    /// could have given: none with a leading zero, and no zero.
+    /// </summary>
+    [Theory]
+    [InlineData("save.damaged-999999999.json")]
+    [InlineData("save.damaged-999999998.json", "save.damaged-999999999.json")]
+    [InlineData("save.damaged-0.json")]
+    [InlineData("save.damaged-01.json")]
+    public void SetAsideNamesStayInThePatternTheGameCounts(params string[] planted)
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var whole = File.ReadAllText(SavePath);
+        foreach (var name in planted)
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, name), $"{{\"planted\": \"{name}\"}}");
+        }
+
+        for (var start = 0; start < SaveFile.MOST_SET_ASIDE + 3; start++)
+        {
+            File.WriteAllText(SavePath, whole[..(200 + start)]);
+            Assert.Equal(12000, new HeadlessGame(storage: disk).Progress.budget.Value);
+        }
+
+        var names = folder.GetFiles("save.damaged-*").Select(file => file.Name).ToList();
+        var ofTheGame = names.Where(name => System.Text.RegularExpressions.Regex.IsMatch(name, @"^save\.damaged-[1-9][0-9]{0,8}\.json$")).ToList();
+        var isGameName = planted[0] is not "save.damaged-0.json" and not "save.damaged-01.json";
+        Assert.Equal(SaveFile.MOST_SET_ASIDE, ofTheGame.Count);
+        Assert.Equal(isGameName ? [] : planted, names.Except(ofTheGame).Order(StringComparer.Ordinal));
+        Assert.Equal(
+            Enumerable.Range(3, SaveFile.MOST_SET_ASIDE).Select(start => whole[..(200 + start)]).Order(StringComparer.Ordinal),
+            ofTheGame.Select(name => File.ReadAllText(Path.Combine(folder.FullName, name))).Order(StringComparer.Ordinal));
+    }
+
     /// <summary>A fault while the oldest are dropped comes after the file is set aside: the warning stands, and the save is written.</summary>
     [Fact]
     public void AFaultWhileDroppingTheOldestLeavesTheFileSetAsideAndTheSaveWritten()
@@ -438,12 +533,12 @@ public sealed class DamagedSaveTests : IDisposable
         File.SetLastWriteTimeUtc(path, was.AddMinutes(1));
     }
 
-    /// <summary>A change that leaves the file's time as it was, as a disk that goes wrong makes it.</summary>
-    private void Unseen(string path, Action change)
+    /// <summary>A change that leaves the file's time as it was, as a disk that goes wrong or keeps coarse times makes it, or sets it back.</summary>
+    private void Unseen(string path, Action change, int hoursBack = 0)
     {
         var was = File.GetLastWriteTimeUtc(path);
         change();
-        File.SetLastWriteTimeUtc(path, was);
+        File.SetLastWriteTimeUtc(path, was.AddHours(-hoursBack));
     }
 
     /// <summary>The rich save in one file and the same a save later, with 500 more budget, in the other, which is newer.</summary>

@@ -28,7 +28,7 @@ public sealed class SaveTests
         Assert.Same(again.Progress.possessBlueprints[3], again.Progress.CurrentSquad.GetBlueprint(1));
         Assert.Equal([4, 9], again.Progress.characterAllyMessages);
         Assert.Equal(("ko", 0f, 0.9f), (again.Engine.Localisation.CurrentLanguageCode, again.Sound.MusicGain, again.Sound.EffectGain));
-        Assert.Equal(2, ((MemoryStorage)game.Storage).Files.Count);
+        Assert.Equal([SaveFile.DIGEST_NAME, SaveFile.NAME, SaveFile.FALLBACK_NAME], ((MemoryStorage)game.Storage).Files.Keys.Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -98,7 +98,7 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
     {
         var random = new RandomSource(seed);
         var (savePath, lastGoodPath) = (Path.Combine(folder.FullName, SaveFile.NAME), Path.Combine(folder.FullName, SaveFile.FALLBACK_NAME));
-        var plan = SaveDamage.Draw(random, whole);
+        var plan = SaveDamage.Draw(random, whole, seed);
         (Family, AreTimesAlike) = (plan.Family, plan.AreTimesAlike);
         var elsewhere = folder.CreateSubdirectory("elsewhere");
         var outside = Path.Combine(elsewhere.FullName, "notes.txt");
@@ -118,6 +118,12 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
             {
                 File.SetLastWriteTimeUtc(path, time);
             }
+        }
+
+        if (plan.Trial is { } trial)
+        {
+            faults.AddRange(trial(folder));
+            return;
         }
 
         var planted = folder.GetFileSystemInfos().Select(entry => entry.Name).ToHashSet();

@@ -44,21 +44,30 @@ internal static partial class FuzzVerb
         var clock = Stopwatch.StartNew();
         var whole = WholeSave();
         var cases = Enumerable.Range(1, count).Select(seed => new FuzzCase(seed, whole)).ToList();
-        var faults = cases.AsParallel().AsOrdered().WithDegreeOfParallelism(MOST_THREADS).SelectMany(Attempt).ToList();
-        var families = cases.GroupBy(fuzzCase => fuzzCase.Family.Split(',')[0]).Count();
+        var attempts = cases.AsParallel().AsOrdered().WithDegreeOfParallelism(MOST_THREADS).Select(fuzzCase => (Case: fuzzCase, Faults: Attempt(fuzzCase).ToList())).ToList();
+        var faults = attempts.SelectMany(attempt => attempt.Faults).ToList();
+        var families = cases.GroupBy(FamilyOf).Count();
         int Counted(string start) => cases.Count(fuzzCase => fuzzCase.Family.StartsWith(start, StringComparison.Ordinal));
         var status = Finding.Print([new(
             "damaged saves",
             $"{count:N0} cases in {families} families, {cases.Count(fuzzCase => fuzzCase.Family.Contains(',') && !IsLastGoodAlone(fuzzCase))} "
                 + $"with the last good copy damaged too, {cases.Count(IsLastGoodAlone)} with it alone damaged, {Counted("file times")} of file "
                 + $"times, {Counted("link")} links, {Counted("FIFO")} FIFOs, {Counted("unreadable")} unreadable, "
+                + $"{string.Join(", ", FolderTrials.Families.Select(family => $"{Counted(family)} {family}"))}, "
                 + $"{cases.Count(fuzzCase => fuzzCase.AreTimesAlike)} damaged with the same time, "
                 + $"{cases.Count(fuzzCase => fuzzCase.WentOnUnseen)} newer and damaged unseen that went on, "
                 + $"{clock.Elapsed.TotalSeconds:0} s: {faults.Count} faults",
             IsMet: faults.Count == 0)]);
         faults.Take(SHOWN_FAULTS).ToList().ForEach(Console.Error.WriteLine);
+        foreach (var family in attempts.GroupBy(attempt => FamilyOf(attempt.Case)).Where(family => family.Any(attempt => attempt.Faults.Count > 0)))
+        {
+            Console.Error.WriteLine($"{family.Key}: {family.Count(attempt => attempt.Faults.Count > 0)} of {family.Count()} cases break a promise");
+        }
+
         return status;
     }
+
+    private static string FamilyOf(FuzzCase fuzzCase) => fuzzCase.Family.Split(',')[0];
 
     private static bool IsLastGoodAlone(FuzzCase fuzzCase) => fuzzCase.Family.StartsWith($"{SaveDamage.WHOLE},", StringComparison.Ordinal);
 

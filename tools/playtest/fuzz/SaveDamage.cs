@@ -38,9 +38,11 @@ internal sealed record Harm(string Family, byte[]? Bytes, Thing Thing = Thing.By
 /// Whether a damaged save.json, newer than the last good copy, goes on in its place where the game sees no damage in it.
 /// </param>
 /// <param name="AreTimesAlike">Whether bytes gone wrong in save.json leave it with the same time as the last good copy.</param>
+/// <param name="Trial">A trial of the folder played on the whole save, which checks its own promises.</param>
 internal sealed record Plan(
     string Family, Harm OfSave, Harm OfLastGood, byte[]? Expected, int SaveAhead = 0, (string Name, Thing Thing)? Draft = null,
-    string[]? Unreadable = null, bool IsSaveBehind = false, bool MayGoOnUnseen = false, bool AreTimesAlike = false);
+    string[]? Unreadable = null, bool IsSaveBehind = false, bool MayGoOnUnseen = false, bool AreTimesAlike = false,
+    Func<DirectoryInfo, List<string>>? Trial = null);
 
 /// <summary>The ways in which a save's file is found damaged: by the disk, by an editor, by a hand that knew the format.</summary>
 internal static partial class SaveDamage
@@ -52,8 +54,11 @@ internal static partial class SaveDamage
     /// <summary>One case in this many of bytes gone wrong leaves the save whole and damages the last good copy alone.</summary>
     private const int LAST_GOOD_ALONE = 8;
 
-    /// <summary>One case in this many is each of file times, links, FIFOs and unreadable files, where no bytes go wrong.</summary>
-    private const int EACH_TROUBLE = 16;
+    /// <summary>
+    /// One case in this many is each of file times, links, FIFOs, unreadable files and the trials of the folder, where no
+    /// bytes go wrong.
+    /// </summary>
+    private const int EACH_TROUBLE = 24;
 
     /// <summary>One case in this many of bytes gone wrong in save.json alone leaves both files with the same time.</summary>
     private const int TIMES_ALIKE = 4;
@@ -101,10 +106,17 @@ internal static partial class SaveDamage
     /// sees gives way to the last good copy, and one it cannot see goes on. A smaller share leaves the times alike, where
     /// the last good copy goes on whatever the damage.
     /// </summary>
-    public static Plan Draw(RandomSource random, byte[] whole)
+    public static Plan Draw(RandomSource random, byte[] whole, int seed)
     {
         var wholeHarm = new Harm(WHOLE, whole);
-        switch (random.Integer(0, EACH_TROUBLE))
+        var trouble = random.Integer(0, EACH_TROUBLE);
+        if (trouble - 4 is >= 0 and var family && family < FolderTrials.Families.Length)
+        {
+            var (name, trial) = FolderTrials.Draw(family, random, seed, whole);
+            return new Plan(name, wholeHarm, wholeHarm, Expected: null, Trial: trial);
+        }
+
+        switch (trouble)
         {
             case 0:
                 return FileTimes(random, whole);

@@ -18,6 +18,9 @@ public sealed class RefusingStorage(IStorage inner) : IStorage
     /// <summary>Whether the folder may not be looked into at all; it may come within reach later in the run.</summary>
     public bool IsOutOfReach { get; set; }
 
+    /// <summary>Whether the folder may be entered but not listed, as one of mode 0311 is for a plain user.</summary>
+    public bool IsUnlistable { get; init; }
+
     /// <summary>The names at which looking fails, as it does on a disk that goes wrong.</summary>
     public string[] FailingLookups { get; init; } = [];
 
@@ -35,7 +38,7 @@ public sealed class RefusingStorage(IStorage inner) : IStorage
 
     public DateTime? WrittenAt(string name) => inner.WrittenAt(name);
 
-    public IEnumerable<string> Names() => inner.Names();
+    public IEnumerable<string> Names() => IsUnlistable ? throw new UnauthorizedAccessException("The save folder cannot be listed.") : inner.Names();
 
     public byte[] Read(string name) => Unreadable.Contains(name) ? throw Refusal(name) : inner.Read(name);
 

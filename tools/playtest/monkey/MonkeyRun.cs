@@ -61,7 +61,7 @@ internal sealed class MonkeyRun(int seed, Coverage coverage)
         var game = Launch();
         Relaunches++;
         GameWatch.RequireCleanLog(game.Log);
-        Require(storage.Files.Keys.All(name => name is SaveFile.NAME or SaveFile.FALLBACK_NAME), "no save is set aside as damaged");
+        Require(storage.Files.Keys.All(name => name is SaveFile.NAME or SaveFile.FALLBACK_NAME or SaveFile.DIGEST_NAME), "no save is set aside as damaged");
         if (closed.Engine.Application.IsQuitting)
         {
             Require(game.TopScene == SceneKey.Story && Holdings(game) == (0, Squad.SLOT_COUNT, 0), "a reset is followed by a first run");
