@@ -21,6 +21,9 @@ public sealed class BalloonReadability
 
     public BalloonLeaps Leaps { get; } = new();
 
+    /// <summary>How long each line could be read in one go.</summary>
+    public BalloonLines Lines { get; } = new();
+
     public int Frames { get; private set; }
 
     /// <summary>Frames in which some balloon covers more than <see cref="COVERED_SHARE"/> of another.</summary>
@@ -74,6 +77,8 @@ public sealed class BalloonReadability
         UnseenBalloonFrames += layout.Placed.Count - placed.Count;
         FadingBalloonFrames += placed.Count(placement => placement.Opacity < 1);
         Leaps.Watch(layout);
+        var now = engine.Clock.Time;
+        Lines.Watch([.. layout.Placed.Select(placement => (placement, placement.Opacity * Shows(placement.Balloon, now)))], hud);
         var covered = new HashSet<SpeechBalloon>();
         var pairs = new HashSet<(SpeechBalloon, SpeechBalloon)>();
         for (var i = 0; i < placed.Count; i++)
@@ -131,7 +136,7 @@ public sealed class BalloonReadability
     public override string ToString()
     {
         var spells = BelowSpells;
-        return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
+        return $"{Lines}; {Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
             + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
             + $"median tail {MedianTail:0}, p90 {TailAt(0.9f):0}; under the HUD in {UnderHud} balloon-frames; tails drawn over text in {TailsOverText} balloon-frames (across, over or under, in {TailsAcrossText}); "
@@ -139,6 +144,18 @@ public sealed class BalloonReadability
             + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
             + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}; "
             + $"fade relocations {RelocationsPerSecond:0.00} a balloon-second, median {Leaps.RelocationAt(0.5f):0}, largest {Leaps.RelocationAt(1):0}";
+    }
+
+    /// <summary>How much of a node shows, of its own and its parents' doing.</summary>
+    private static float Shows(Node node, double now)
+    {
+        var shows = 1f;
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            shows *= Math.Clamp(at.Opacity, 0, 1) * (at.FadeIn > 0 ? (float)Math.Min(1, (now - at.ShownAt) / at.FadeIn) : 1);
+        }
+
+        return shows;
     }
 
     /// <summary>The share of the smaller of two frames that the other covers.</summary>

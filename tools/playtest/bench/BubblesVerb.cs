@@ -3,8 +3,10 @@ using System.Drawing;
 namespace Kestrova.Playtest;
 
 /// <summary>
-/// Draws three crowds every frame for twenty seconds and says how well their balloons can be read and how steadily they
-/// move: ten and sixteen soldiers who walk and are tapped every 1.5 s, and a busy fight.
+/// Draws crowds every frame for twenty seconds and says how well their balloons can be read and how steadily they move:
+/// ten and sixteen soldiers who walk and are tapped every 1.5 s, and a busy fight; then six scenes in which a player taps
+/// only soldiers done speaking and standing apart, so that every line can run its time, and which say how many whole
+/// lines could be read in one go.
 /// </summary>
 internal static class BubblesVerb
 {
@@ -18,6 +20,10 @@ internal static class BubblesVerb
             Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
             Console.WriteLine($"walking 16, seed {seed}: {Watch(Walking(16, seed))}");
             Console.WriteLine($"busy fight, seed {seed}: {Watch(Fight(seed))}");
+            foreach (var (name, scene) in Scenes(seed))
+            {
+                Console.WriteLine($"{name}, seed {seed}: {Watch(scene)}");
+            }
         }
 
         return 0;
@@ -33,6 +39,23 @@ internal static class BubblesVerb
     {
         var fight = new BusyFight(HeadlessGame.AtTitle(seed), seed: seed);
         return (fight.Game, fight.Step);
+    }
+
+    /// <summary>The scenes in which every line can run its time.</summary>
+    public static IEnumerable<(string Name, (HeadlessGame, Action) Scene)> Scenes(int seed)
+    {
+        var random = new RandomTalk(HeadlessGame.AtTitle(seed), soldiers: 16, tapsPerSecond: 6.4f, seed: seed);
+        yield return ("16 walking, random taps", (random.Game, random.Step));
+        var column = StandingTalk.Column(seed);
+        yield return ("12 standing in a column", (column.Game, column.Step));
+        var fortress = new FortressBeside(seed);
+        yield return ("a Fortress beside 10 walking", (fortress.Game, fortress.Step));
+        var dying = new RandomTalk(HeadlessGame.AtTitle(seed), soldiers: 16, tapsPerSecond: 6.4f, dyingShare: 0.4f, seed: seed);
+        yield return ("16 walking, 40% of those tapped die", (dying.Game, dying.Step));
+        var fight = new BusyFight(HeadlessGame.AtTitle(seed), soldiers: 20, seed, tapFrames: 7, isQuiet: true);
+        yield return ("20 fighting, a tap every 7 frames", (fight.Game, fight.Step));
+        var blob = StandingTalk.Blob(seed);
+        yield return ("24 standing in a tight blob, tapped in bursts", (blob.Game, blob.Step));
     }
 
     /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>
