@@ -122,7 +122,7 @@ public sealed class BalloonLines
     public sealed class Line(string text, RectangleF frame, Vector2 tip, float opacity, float covered)
     {
         private int spell = IsReadable(opacity, covered, move: 0) ? 1 : 0;
-        private int lastMove = int.MinValue;
+        private int lastMove = -1_000_000;
 
         public string Text { get; } = text;
 

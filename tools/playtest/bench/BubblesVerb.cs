@@ -20,9 +20,9 @@ internal static class BubblesVerb
             Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
             Console.WriteLine($"walking 16, seed {seed}: {Watch(Walking(16, seed))}");
             Console.WriteLine($"busy fight, seed {seed}: {Watch(Fight(seed))}");
-            foreach (var (name, scene) in Scenes(seed))
+            foreach (var name in BubbleScenes.Names)
             {
-                Console.WriteLine($"{name}, seed {seed}: {Watch(scene)}");
+                Console.WriteLine($"{name}, seed {seed}: {Watch(BubbleScenes.Make(name, seed))}");
             }
         }
 
@@ -39,23 +39,6 @@ internal static class BubblesVerb
     {
         var fight = new BusyFight(HeadlessGame.AtTitle(seed), seed: seed);
         return (fight.Game, fight.Step);
-    }
-
-    /// <summary>The scenes in which every line can run its time.</summary>
-    public static IEnumerable<(string Name, (HeadlessGame, Action) Scene)> Scenes(int seed)
-    {
-        var random = new RandomTalk(HeadlessGame.AtTitle(seed), soldiers: 16, tapsPerSecond: 6.4f, seed: seed);
-        yield return ("16 walking, random taps", (random.Game, random.Step));
-        var column = StandingTalk.Column(seed);
-        yield return ("12 standing in a column", (column.Game, column.Step));
-        var fortress = new FortressBeside(seed);
-        yield return ("a Fortress beside 10 walking", (fortress.Game, fortress.Step));
-        var dying = new RandomTalk(HeadlessGame.AtTitle(seed), soldiers: 16, tapsPerSecond: 6.4f, dyingShare: 0.4f, seed: seed);
-        yield return ("16 walking, 40% of those tapped die", (dying.Game, dying.Step));
-        var fight = new BusyFight(HeadlessGame.AtTitle(seed), soldiers: 20, seed, tapFrames: 7, isQuiet: true);
-        yield return ("20 fighting, a tap every 7 frames", (fight.Game, fight.Step));
-        var blob = StandingTalk.Blob(seed);
-        yield return ("24 standing in a tight blob, tapped in bursts", (blob.Game, blob.Step));
     }
 
     /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>
