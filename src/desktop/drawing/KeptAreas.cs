@@ -12,6 +12,8 @@ internal sealed class KeptAreas
     /// <summary>How far from its middle line a tail is kept: about half its width where it leaves the frame.</summary>
     private const float TAIL_REACH = 5;
 
+    private const float HUD_MARGIN = 6;
+
     /// <summary>The HUD's owner: it is never passed over.</summary>
     private const int HUD = int.MaxValue;
 
@@ -47,8 +49,15 @@ internal sealed class KeptAreas
     /// </summary>
     public KeptCount Counts { get; set; }
 
-    /// <summary>A part of the HUD: no balloon's frame may cover it, but a tail may run under it to its speaker.</summary>
-    public void AddHud(RectangleF area) => Add(new Kept(area, IsText: true, HUD, default, default), area);
+    /// <summary>
+    /// A part of the HUD: no balloon's frame may cover it, nor come nearer than <see cref="HUD_MARGIN"/>, so that one
+    /// whose speaker walks toward it steps aside before it touches; but a tail may run under it to its speaker.
+    /// </summary>
+    public void AddHud(RectangleF area)
+    {
+        var around = RectangleF.Inflate(area, HUD_MARGIN, HUD_MARGIN);
+        Add(new Kept(around, IsText: true, HUD, default, default), around);
+    }
 
     /// <summary>The frame of the balloon placed as the <paramref name="owner"/>th, which holds its text: no other balloon's frame or tail may cover it.</summary>
     public void AddFrame(RectangleF frame, int owner) => Add(new Kept(frame, IsText: true, owner, default, default), frame);
@@ -91,7 +100,7 @@ internal sealed class KeptAreas
         foreach (var index in Near(place))
         {
             var area = kept[index];
-            if (place.IntersectsWith(area.Bounds) && !besides.IntersectsWith(area.Bounds)
+            if (place.IntersectsWith(area.Bounds) && !(besides.Width > 0 && besides.IntersectsWith(area.Bounds))
                 && (area.IsText || (withTails && Crosses(area.Root, area.End, RectangleF.Inflate(place, TAIL_REACH, TAIL_REACH)))))
             {
                 return false;
