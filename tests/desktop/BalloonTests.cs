@@ -234,6 +234,41 @@ public sealed class BalloonTests : IDisposable
     }
 
     /// <summary>
+    /// The HUD leaves room for two bubbles alone, and three speakers say their lines one after another. The third finds no
+    /// free place: it is shown at once all the same, over the bubble read longest and drawn over it, and the second,
+    /// just shown, stays clear.
+    /// </summary>
+    [Fact]
+    public void ALineWithNoRoomCoversTheBubbleReadLongest()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
+        canvas.Add(new Node { Size = new Vector2(Engine.ScreenSize.X, 400), KeepsBalloonsClear = true });
+        canvas.Add(new Node { Position = new Vector2(0, 480), Size = new Vector2(Engine.ScreenSize.X, Engine.ScreenSize.Y - 480), KeepsBalloonsClear = true });
+        var speakers = new[] { 130f, 410f, 270f }.Select(x =>
+        {
+            var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+            speaker.Position = camera.ScreenToWorld(new Vector2(x, 490));
+            return speaker;
+        }).ToList();
+        foreach (var speaker in speakers)
+        {
+            speaker.Bubble.Announce();
+            arena.Game.Run(0.2f);
+            display.Draw(arena.Game.Engine);
+        }
+
+        var placed = display.Renderer.Balloons.Placed.ToList();
+        var (oldest, second, third) = (Of(speakers[0]), Of(speakers[1]), Of(speakers[2]));
+        Assert.True(placed[third].Frame.IntersectsWith(placed[oldest].Frame), $"{placed[third].Frame} does not cover {placed[oldest].Frame}.");
+        Assert.False(placed[third].Frame.IntersectsWith(placed[second].Frame), $"{placed[third].Frame} covers {placed[second].Frame}.");
+        Assert.True(third < oldest, "The line with no room is drawn under the one it covers.");
+        Assert.InRange(placed[third].Frame.Top, 400, 480 - placed[third].Frame.Height);
+
+        int Of(Unit speaker) => placed.FindIndex(placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp);
+    }
+
+    /// <summary>
     /// Three bubbles stand apart. The first speaker steps under the second's bubble, which glides clear; the first steps a
     /// little lower, and the second keeps clear of it, no faster than a reader can follow; the first walks off, and the
     /// second glides home. The third, whose place is free all along, never moves.
