@@ -23,8 +23,14 @@ public sealed class BalloonLayout
     /// <summary>In its line's last seconds a balloon does not move: its reader is finishing it.</summary>
     private const float STILL_SECONDS = 0.3f;
 
-    /// <summary>How long a balloon that found no free place waits before it looks again.</summary>
+    /// <summary>How long a balloon that found no free place waits before it looks again, at first: each time it finds none, twice as long.</summary>
     private const float CROWDED_SECONDS = 0.2f;
+
+    /// <summary>
+    /// How many searches for a place balloons whose lines go on may make in one frame: in a full screen each costs, and
+    /// one that must wait a frame for its turn still steps out of the way meanwhile. A new line always searches.
+    /// </summary>
+    private const int SEARCHES_A_FRAME = 2;
 
     /// <summary>How often a balloon away from its own place looks for one nearer it.</summary>
     private const float HOMEWARD_SECONDS = 0.3f;
@@ -58,6 +64,12 @@ public sealed class BalloonLayout
     private readonly PlaceSearch search;
 
     private int sceneStart;
+
+    /// <summary>How many more searches for a place balloons whose lines go on may make in this frame.</summary>
+    private int searchesLeft;
+
+    /// <summary>Whether a new line found no free place on the screen in this frame.</summary>
+    private bool isFull;
 
     /// <summary>How many frames have been drawn: a balloon that was not placed in the last one has gone, and its place with it.</summary>
     private int frames;
@@ -125,6 +137,7 @@ public sealed class BalloonLayout
         waiting.Sort(static (a, b) => a.ShownSince != b.ShownSince ? a.ShownSince.CompareTo(b.ShownSince) : a.Order.CompareTo(b.Order));
         overs.Clear();
         spots.Clear();
+        (searchesLeft, isFull) = (SEARCHES_A_FRAME, false);
         foreach (var (balloon, _, _, _) in waiting)
         {
             // Where each balloon whose line goes on stood, so that one that moves need not push another out of its place.
@@ -196,8 +209,8 @@ public sealed class BalloonLayout
 
     /// <summary>
     /// Where a new line goes: its own place over its speaker where that is free, else the nearest free place. Where there
-    /// is none, the balloons read longest are passed over, one, then two, then four and so on, until there is room, so
-    /// that it covers one of those rather than one just shown.
+    /// is none, the balloons read longest are passed over, the older half, then all, until there is room, so that it
+    /// covers one of those rather than one just shown.
     /// </summary>
     private (Vector2 Place, bool IsOver) FirstPlace(in BalloonSpot spot)
     {
@@ -209,16 +222,22 @@ public sealed class BalloonLayout
                 return (spot.Home, false);
             }
 
-            if (search.Nearest(spot.Home, spot) is { } place)
+            // Where another new line found the screen full in this frame, so will this one, and a search over all of it is spared.
+            if (!isFull && search.Nearest(spot.Home, spot) is { } place)
             {
                 return (place, false);
             }
 
-            // Those not yet placed have lines newer than the balloons passed over, and are not covered.
+            isFull = true;
+
+            // Those not yet placed have lines newer than the balloons passed over, and are not covered. Each search over a
+            // full screen costs, so it passes over the older half, and then over all.
             kept.Counts = KeptCount.Placed;
-            for (kept.PassedBelow = 1; kept.PassedBelow <= 2 * (placed.Count - sceneStart); kept.PassedBelow *= 2)
+            var up = placed.Count - sceneStart;
+            foreach (var passed in (ReadOnlySpan<int>)[(up + 1) / 2, up])
             {
-                if (search.Nearest(spot.Home, spot) is { } over)
+                kept.PassedBelow = passed;
+                if (passed > 0 && search.Nearest(spot.Home, spot) is { } over)
                 {
                     return (over, true);
                 }
@@ -266,35 +285,40 @@ public sealed class BalloonLayout
                 }
 
                 kept.Counts = KeptCount.All;
-                if (now < seat.CrowdedUntil)
+                if (now < seat.CrowdedUntil || searchesLeft == 0)
                 {
                     return;
                 }
 
+                searchesLeft--;
                 if (search.Nearest(seat.Shown, spot, isGivingWay: true) is { } free)
                 {
+                    seat.Uncrowded();
                     seat.Head(free);
                 }
                 else
                 {
-                    seat.Crowded(now + CROWDED_SECONDS);
+                    seat.Crowded(now, CROWDED_SECONDS);
                 }
 
                 return;
             }
 
             seat.Clear();
-            if (seat.Shown == spot.Home || now < seat.NextLook)
+            seat.Uncrowded();
+            if (seat.Shown == spot.Home || now < seat.NextLook || searchesLeft == 0)
             {
                 return;
             }
 
             // Its own place it may take back from those after it, which give way in their turn; any other it leaves them.
             seat.LookAgainAt(now + HOMEWARD_SECONDS);
+            searchesLeft--;
             kept.Counts = KeptCount.Placed;
             var isHomeFree = search.IsFree(spot, spot.Home);
             kept.Counts = KeptCount.All;
-            var nearer = isHomeFree ? spot.Home : search.Nearest(spot.Home, spot);
+            // Only one below its speaker looks for another place nearer its own: a search costs, and one beside it reads well.
+            var nearer = isHomeFree ? spot.Home : IsBelow(spot, seat.Shown) ? search.Nearest(spot.Home, spot) : null;
             if (nearer is { } place && Remoteness(spot, place) < Remoteness(spot, seat.Shown) - NEARER_BY)
             {
                 // One that has long been below its speaker, which it covers, may pass under those before it on its way back

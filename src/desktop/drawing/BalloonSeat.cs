@@ -10,6 +10,8 @@ internal sealed class BalloonSeat(string text, Vector2 place, double now, bool i
     /// <summary>How far it goes in one frame beyond its speaker's own move, in UI units: a reader still follows it.</summary>
     public const float STEP = 4;
 
+    private const float LONGEST_CROWDED_SECONDS = 1;
+
     /// <summary>The line that it shows, and since when.</summary>
     public string Text { get; private set; } = text;
 
@@ -62,8 +64,21 @@ internal sealed class BalloonSeat(string text, Vector2 place, double now, bool i
     /// <summary>Stays where it is shown: the place that it was going to is taken.</summary>
     public void Stop() => Goal = Shown;
 
-    /// <summary>Has found no free place, and stays put for a while before it looks again.</summary>
-    public void Crowded(double until) => CrowdedUntil = until;
+    /// <summary>Has found a free place, or needs none: the next time it finds none, it waits a short while again.</summary>
+    public void Uncrowded() => crowdedSeconds = 0;
+
+    /// <summary>How long it waited when it last found no free place.</summary>
+    private float crowdedSeconds;
+
+    /// <summary>
+    /// Has found no free place, and stays put for a while before it looks again: at first as long as it is told, and
+    /// each time it finds none again twice as long, up to <see cref="LONGEST_CROWDED_SECONDS"/>.
+    /// </summary>
+    public void Crowded(double now, float seconds)
+    {
+        crowdedSeconds = Math.Clamp(2 * crowdedSeconds, seconds, LONGEST_CROWDED_SECONDS);
+        CrowdedUntil = now + crowdedSeconds;
+    }
 
     /// <summary>Stands where nothing else does: it is drawn in its turn again.</summary>
     public void Clear() => IsOver = false;

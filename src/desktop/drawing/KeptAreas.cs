@@ -35,8 +35,11 @@ internal sealed class KeptAreas
     private int[] stamps = new int[64];
     private int stamp;
 
-    /// <summary>The bounds of all that is kept.</summary>
+    /// <summary>The bounds of all that is kept, counted or not.</summary>
     public IReadOnlyList<RectangleF> All => bounds;
+
+    /// <summary>Whether the area of this index in <see cref="All"/> is text or HUD that counts now: a balloon may stand against it.</summary>
+    public bool IsCountedText(int index) => kept[index].IsText && !dropped[index] && IsCounted(kept[index].Owner);
 
     /// <summary>Balloons placed before this one in the frame's order are passed over: a line with no room may cover them.</summary>
     public int PassedBelow { get; set; }

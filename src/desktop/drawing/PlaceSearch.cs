@@ -16,6 +16,9 @@ internal sealed class PlaceSearch(KeptAreas kept)
     /// </summary>
     private const float WIDE_GAP = 16;
 
+    /// <summary>How far a balloon that gives way looks for a free place, in UI units: farther, the way would take too long.</summary>
+    private const float FARTHEST_WAY = 160;
+
     /// <summary>A way out downward counts so many times as long.</summary>
     private const float BELOW_WEIGHT = 3;
 
@@ -132,8 +135,8 @@ internal sealed class PlaceSearch(KeptAreas kept)
     /// <summary>
     /// The free place nearest to <paramref name="from"/>, its way counted longer the worse its kind (see
     /// <see cref="PlaceKind"/>), or none. Row by row, nearest first, it finds the free stretches of the row and takes the
-    /// point of each nearest to where the balloon is; only a row beside or against something kept, or the balloon's own,
-    /// can hold the nearest. It stops at the first row that lies farther away than the best place found.
+    /// point of each nearest to where the balloon is; only a row against a frame or the HUD, or the balloon's own, can
+    /// hold the nearest. It stops at the first row that lies farther away than the best place found.
     /// </summary>
     public Vector2? Nearest(Vector2 from, in BalloonSpot spot, bool isGivingWay = false)
     {
@@ -145,13 +148,18 @@ internal sealed class PlaceSearch(KeptAreas kept)
         // By index, as a foreach over the list as an interface would make garbage at every search.
         for (var i = 0; i < kept.All.Count; i++)
         {
-            var area = kept.All[i];
-            rows.Offer(area.Top - gap - size.Y);
-            rows.Offer(area.Bottom + gap);
+            if (kept.IsCountedText(i))
+            {
+                var area = kept.All[i];
+                rows.Offer(area.Top - gap - size.Y);
+                rows.Offer(area.Bottom + gap);
+            }
         }
 
         rows.Sort();
-        var best = (Corner: default(Vector2), Cost: float.PositiveInfinity);
+        // One that gives way looks no farther than it can go while its line is read; a new line looks over the whole screen.
+        var farthest = isGivingWay ? MathF.Pow(FARTHEST_WAY, 2) : float.PositiveInfinity;
+        var best = (Corner: default(Vector2), Cost: farthest);
         for (var row = 0; row < rows.Count && rows.CostOf(row) < best.Cost; row++)
         {
             var y = rows[row];
@@ -169,7 +177,7 @@ internal sealed class PlaceSearch(KeptAreas kept)
                     if (right >= left)
                     {
                         var corner = new Vector2(Math.Clamp(start.X, left, right), y);
-                        var kind = KindAt(corner, spot, overTails, isHigh, gap - GAP);
+                        var kind = Vector2.DistanceSquared(corner, start) < best.Cost ? KindAt(corner, spot, overTails, isHigh) : PlaceKind.None;
                         if (kind != PlaceKind.None)
                         {
                             // One that gives way goes where it need not pass over other text to get to, where there is such a place.
@@ -187,21 +195,23 @@ internal sealed class PlaceSearch(KeptAreas kept)
             }
         }
 
-        return best.Cost < float.PositiveInfinity ? spot.PlaceOf(best.Corner) : null;
+        return best.Cost < farthest ? spot.PlaceOf(best.Corner) : null;
     }
 
-    /// <summary>What kind of free place a corner is, found in a stretch clear of tails or, where <paramref name="overTails"/>, of text alone.</summary>
-    private PlaceKind KindAt(Vector2 corner, in BalloonSpot spot, bool overTails, bool isHigh, float margin)
+    /// <summary>
+    /// What kind of free place a corner is, found in a stretch clear of text and tails or, where
+    /// <paramref name="overTails"/>, of text alone: the stretch already keeps the frame clear of those, so only its own
+    /// tail is left to look at.
+    /// </summary>
+    private PlaceKind KindAt(Vector2 corner, in BalloonSpot spot, bool overTails, bool isHigh)
     {
-        var frame = RectangleF.Inflate(spot.FrameAtCorner(corner), margin, margin);
         if (overTails)
         {
-            return !kept.IsFree(frame, withTails: false) ? PlaceKind.None : isHigh ? PlaceKind.UnderTail : PlaceKind.LowUnderTail;
+            return isHigh ? PlaceKind.UnderTail : PlaceKind.LowUnderTail;
         }
 
-        return kept.IsFree(frame) && IsFreeAt(corner, spot) ? (isHigh ? PlaceKind.Clear : PlaceKind.LowClear)
-            : kept.IsFree(frame) ? (isHigh ? PlaceKind.TailUnder : PlaceKind.LowTailUnder)
-            : PlaceKind.None;
+        var (root, end) = BalloonLayout.TailEnds(spot.FrameAtCorner(corner), spot.Tip, spot.Tail, spot.Corners);
+        return kept.IsClearForTail(root, end) ? (isHigh ? PlaceKind.Clear : PlaceKind.LowClear) : isHigh ? PlaceKind.TailUnder : PlaceKind.LowTailUnder;
     }
 
     private bool IsFreeAt(Vector2 corner, in BalloonSpot spot)
