@@ -388,7 +388,11 @@ public sealed class BalloonLayout
         }
 
         drawn.Clear();
-        order.ForEach(i => drawn.Add((placed[sceneStart + i], pens[sceneStart + i])));
+        foreach (var i in order)
+        {
+            drawn.Add((placed[sceneStart + i], pens[sceneStart + i]));
+        }
+
         for (var i = 0; i < drawn.Count; i++)
         {
             (placed[sceneStart + i], pens[sceneStart + i]) = drawn[i];
