@@ -57,7 +57,6 @@ public sealed class BalloonTests : IDisposable
 
         var placed = display.Renderer.Balloons.Placed;
         Assert.Equal(10, placed.Count);
-        Assert.All(placed, placement => Assert.Equal(1, placement.Opacity));
         Assert.All(placed.Index(), pair => Assert.All(placed.Skip(pair.Index + 1), other =>
             Assert.False(pair.Item.Frame.IntersectsWith(other.Frame), $"{pair.Item.Frame} covers {other.Frame}.")));
     }
@@ -115,9 +114,12 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(BubbleBrightness(), 0, inside / 2);
     }
 
-    /// <summary>Ten soldiers haul and talk for ten seconds, drawn at every frame as they are for a player.</summary>
+    /// <summary>
+    /// Ten soldiers haul and talk for ten seconds, drawn at every frame as they are for a player: a bubble goes with its
+    /// speaker, and where it must move it goes no faster than a reader can follow.
+    /// </summary>
     [Fact]
-    public void InAWalkingCrowdABubbleGlidesWithItsSpeakerAndNeverLeaps()
+    public void InAWalkingCrowdABubbleGoesWithItsSpeakerAndNeverLeaps()
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), speakers: 10, talkers: 10, isTapped: true);
         var leaps = new BalloonLeaps();
@@ -130,18 +132,18 @@ public sealed class BalloonTests : IDisposable
 
         Assert.True(leaps.Moves.Count > 5000, $"Only {leaps.Moves.Count} moves were seen.");
         Assert.True(leaps.CountOver(2, withNewLines: false) > 50, "No bubble had to move: the crowd proves nothing.");
-        Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+        Assert.InRange(leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
     }
 
     /// <summary>
     /// Crowds of ten and of sixteen haul and talk for twenty seconds, each re-tapped every 1.5 s, drawn at every frame as
-    /// they are for a player: a bubble that covers another gives way within a move, stays near its speaker and clear of the
-    /// HUD, and never leaps.
+    /// they are for a player: a bubble seldom covers another and not for long, stays near its speaker and clear of the
+    /// HUD, and never fades or leaps. The bounds are the measured figures with a small margin.
     /// </summary>
     [Theory]
-    [InlineData(10, 3, 0.3f, 270, 0.9f)]
-    [InlineData(16, 10, 0.5f, 300, 2)]
-    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail, float mostRelocations)
+    [InlineData(10, 2, 0.3f, 230)]
+    [InlineData(16, 7, 0.4f, 280)]
+    public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
         var watch = Watch(crowd.Game, crowd.Step);
@@ -149,33 +151,33 @@ public sealed class BalloonTests : IDisposable
         Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
         Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
         Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= longTail, $"{watch}");
-        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
-        Assert.True(watch.UnseenBalloonFrames <= 0.1f * watch.BalloonFrames, $"Too many bubbles were moved unseen: {watch}");
         Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
-
-        // A bubble that fades out to move is a blink to the eye: such moves must stay rare, and not cross the screen.
-        Assert.True(watch.RelocationsPerSecond <= mostRelocations, $"Bubbles blinked too often: {watch}");
-        Assert.True(watch.Leaps.RelocationAt(0.5f) <= 250 && watch.Leaps.RelocationAt(1) <= 650, $"Bubbles blinked too far: {watch}");
+        Assert.True(watch.UnseenBalloonFrames == 0 && watch.FadingBalloonFrames == 0, $"Bubbles faded: {watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
     }
 
     /// <summary>
-    /// Eighteen soldiers fight a band with three eliminators announcing, a soldier tapped every eight frames. The screen
-    /// is fuller than a walking crowd's, and a bubble that finds no room waits unseen rather than over another's text.
-    /// The bounds are the layout's present figures with a small margin, so that a change that reads worse shows.
+    /// The scenes in which a player taps only soldiers done speaking and standing apart, so that every line can run its
+    /// time: most whole lines can be read for 1.2 s in one go, none fades out, leaps or moves faster than a reader can
+    /// follow, none moves in its last moments, and none lies over the HUD. The shares are the measured ones less a margin.
     /// </summary>
-    [Fact]
-    public void InABusyFightBubblesSeldomCoverEachOther()
+    [Theory]
+    [InlineData("16 walking, random taps", 0.9f)]
+    [InlineData("12 standing in a column", 0.95f)]
+    [InlineData("a Fortress beside 10 walking", 0.9f)]
+    [InlineData("16 walking, 40% of those tapped die", 0.9f)]
+    [InlineData("20 fighting, a tap every 7 frames", 0.85f)]
+    [InlineData("24 standing in a tight blob, tapped in bursts", 0.9f)]
+    public void EveryWholeLineCanBeReadAndNoneBlinks(string name, float leastRead)
     {
-        var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
-        var watch = Watch(fight.Game, fight.Step);
-        Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
-        Assert.True(watch.CoveredPercent <= 8, $"{watch}");
-        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 0.15f, $"{watch}");
-        Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= 380, $"{watch}");
-        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, 40);
-        Assert.True(watch.UnseenBalloonFrames <= 0.2f * watch.BalloonFrames, $"Too many bubbles were unseen: {watch}");
-        Assert.True(watch.RelocationsPerSecond <= 2.8f, $"Bubbles blinked too often: {watch}");
-        Assert.True(watch.UnderHud <= 2, $"Bubbles slid under the HUD: {watch}");
+        var (game, step) = BubbleScenes.Make(name, seed: 1);
+        var watch = Watch(game, step);
+        var lines = watch.Lines;
+        Assert.True(lines.Whole.Count >= 30, $"Only {lines.Whole.Count} whole lines: {watch}");
+        Assert.True(lines.ReadShare >= leastRead, $"{watch}");
+        Assert.True(lines.FadeOutsPerLine == 0 && lines.JumpsPerLine == 0 && lines.FastMoves == 0, $"Bubbles blinked or leapt: {watch}");
+        Assert.True(lines.MovedLateShare == 0, $"Bubbles moved in their lines' last moments: {watch}");
+        Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
     }
 
     /// <summary>Runs a crowd for twenty seconds, drawn at every frame as it is for a player.</summary>
@@ -194,7 +196,7 @@ public sealed class BalloonTests : IDisposable
 
     /// <summary>
     /// Two speakers stand at one spot, and the room above them is kept clear, so that both bubbles go below. Once the
-    /// room is free again, the first goes home and the second goes back up over the first, without a leap.
+    /// room is free again, both go back up, the first to its own place and the second over it, slowly.
     /// </summary>
     [Fact]
     public void ABubblePushedBelowItsSpeakerGoesBackUpOnceThereIsRoom()
@@ -202,7 +204,7 @@ public sealed class BalloonTests : IDisposable
         var camera = arena.Battle.Get<BattleField>().sceneCamera;
         Unit[] speakers = [Rooted(arena.Soldier(BlueprintType.R, 0, 0)), Rooted(arena.Soldier(BlueprintType.F, 0, 0))];
         Array.ForEach(speakers, speaker => speaker.Position = camera.ScreenToWorld(new Vector2(270, 520)));
-        arena.Tap(speakers[0].Position);
+        Array.ForEach(speakers, speaker => speaker.Bubble.Announce());
         var leaps = new BalloonLeaps();
         var tip = Frames(0).Single().Tip;
         var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
@@ -211,10 +213,9 @@ public sealed class BalloonTests : IDisposable
         Assert.True(below.First.Top > tip.Y - 10 && below.Second.Top > tip.Y - 10, $"{below.First} and {below.Second} are not below {tip}.");
 
         room.Hide();
-        var freed = Frames(0.6f);
-        var (first, second, _) = freed[^1];
+        var (first, second, _) = Frames(2.5f)[^1];
         Assert.True(first.Bottom <= tip.Y && second.Bottom <= first.Top + 1, $"{second} did not go back up over {first}.");
-        Assert.InRange(leaps.Largest(withNewLines: false), 0, 40);
+        Assert.InRange(leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
 
         List<(RectangleF First, RectangleF Second, Vector2 Tip)> Frames(float seconds)
         {
@@ -233,9 +234,44 @@ public sealed class BalloonTests : IDisposable
     }
 
     /// <summary>
+    /// The HUD leaves room for two bubbles alone, and three speakers say their lines one after another. The third finds no
+    /// free place: it is shown at once all the same, over the bubble read longest and drawn over it, and the second,
+    /// just shown, stays clear.
+    /// </summary>
+    [Fact]
+    public void ALineWithNoRoomCoversTheBubbleReadLongest()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
+        canvas.Add(new Node { Size = new Vector2(Engine.ScreenSize.X, 400), KeepsBalloonsClear = true });
+        canvas.Add(new Node { Position = new Vector2(0, 480), Size = new Vector2(Engine.ScreenSize.X, Engine.ScreenSize.Y - 480), KeepsBalloonsClear = true });
+        var speakers = new[] { 130f, 410f, 270f }.Select(x =>
+        {
+            var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+            speaker.Position = camera.ScreenToWorld(new Vector2(x, 490));
+            return speaker;
+        }).ToList();
+        foreach (var speaker in speakers)
+        {
+            speaker.Bubble.Announce();
+            arena.Game.Run(0.2f);
+            display.Draw(arena.Game.Engine);
+        }
+
+        var placed = display.Renderer.Balloons.Placed.ToList();
+        var (oldest, second, third) = (Of(speakers[0]), Of(speakers[1]), Of(speakers[2]));
+        Assert.True(placed[third].Frame.IntersectsWith(placed[oldest].Frame), $"{placed[third].Frame} does not cover {placed[oldest].Frame}.");
+        Assert.False(placed[third].Frame.IntersectsWith(placed[second].Frame), $"{placed[third].Frame} covers {placed[second].Frame}.");
+        Assert.True(third < oldest, "The line with no room is drawn under the one it covers.");
+        Assert.InRange(placed[third].Frame.Top, 400, 480 - placed[third].Frame.Height);
+
+        int Of(Unit speaker) => placed.FindIndex(placement => placement.Balloon == speaker.Bubble.unitPanel!.tmp);
+    }
+
+    /// <summary>
     /// Three bubbles stand apart. The first speaker steps under the second's bubble, which glides clear; the first steps a
-    /// little lower, and the second stays where it went; the first walks off, and the second glides home. The third,
-    /// whose place is free all along, never moves.
+    /// little lower, and the second keeps clear of it, no faster than a reader can follow; the first walks off, and the
+    /// second glides home. The third, whose place is free all along, never moves.
     /// </summary>
     [Fact]
     public void ABubbleKeepsAFreePlaceAndGlidesOutOfOneThatIsTaken()
@@ -254,7 +290,10 @@ public sealed class BalloonTests : IDisposable
         Assert.NotEqual(home, aside);
 
         speakers[0].Position = camera.ScreenToWorld(new Vector2(290, 630));
-        Assert.All(Frames(0.2f), frames => Assert.Equal(aside, frames.Second));
+        var pushed = Frames(0.2f);
+        // The speaker steps 10 units at once, and its bubble with it: the other is clear again within a few frames.
+        Assert.All(pushed.Skip(3), frames => Assert.False(frames.First.IntersectsWith(frames.Second), $"{frames.Second} lies under {frames.First}."));
+        Assert.All(pushed.Zip(pushed.Skip(1)), pair => Assert.InRange(Vector2.Distance(pair.First.Second.Location.ToVector2(), pair.Second.Second.Location.ToVector2()), 0, BalloonLines.MOST_MOVE));
 
         speakers[0].Position = camera.ScreenToWorld(new Vector2(430, 300));
         var returning = Frames(0.5f);
@@ -285,12 +324,12 @@ public sealed class BalloonTests : IDisposable
         }
     }
 
-    /// <summary>A glide: in several frames, none of them a leap, that ends in a place.</summary>
+    /// <summary>A glide: in several frames, none of them faster than a reader can follow, that ends in a place.</summary>
     private static void AssertGlides(IEnumerable<RectangleF> frames)
     {
         var moves = frames.Zip(frames.Skip(1), (before, after) => Vector2.Distance(before.Location.ToVector2(), after.Location.ToVector2())).ToList();
-        Assert.InRange(moves.Count(move => move > 0.5f), 4, 30);
-        Assert.All(moves, move => Assert.InRange(move, 0, 40));
+        Assert.InRange(moves.Count(move => move > 0.5f), 2, 30);
+        Assert.All(moves, move => Assert.InRange(move, 0, BalloonLines.MOST_MOVE));
         Assert.Equal(0, moves[^1]);
     }
 

@@ -1,76 +1,45 @@
+using System.Diagnostics;
+
 namespace Kestrova.Desktop.Drawing;
 
-/// <summary>
-/// Where a speech balloon stands on the screen this frame, in UI units, and how much of it shows while it moves by fading.
-/// Its tail runs from the frame to the tip.
-/// </summary>
-public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF Frame, Vector2 Tip)
-{
-    public float Opacity { get; init; } = 1;
-}
+/// <summary>Where a speech balloon stands on the screen this frame, in UI units. Its tail runs from the frame to the tip.</summary>
+public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF Frame, Vector2 Tip);
 
 /// <summary>
-/// Places each frame's speech balloons over their speakers, on the screen and below their ceilings. They are placed in
-/// the order in which their lines were shown, and the one shown later gives way: a balloon keeps clear of the parts of
-/// the HUD that ask it, and of every balloon placed before it, where it stands now, where it is going and their tails;
-/// and where it can, its own tail runs over none of their frames. A balloon remembers its place beside its speaker from
-/// frame to frame and keeps it while it is free; it goes back to its own place over its speaker as soon as that is free,
-/// and toward it as soon as a place nearer it is. Where it must move it glides, and where the way is taken it fades out
-/// and in again at its new place, so that it never leaps while it can be read; a new line takes its place at once. Its
-/// tail keeps to its speaker. Where there is no room at all, one stays put if it covers no earlier balloon's text there,
-/// and else fades out and waits unseen until there is room.
+/// Places each frame's speech balloons over their speakers, on the screen and below their ceilings. A balloon takes its
+/// place in the frame its line appears, clear of the HUD that asks it and of the balloons up, their tails too, and then
+/// goes with its speaker. They are placed in the order in which their lines were shown, and where speakers walk into one
+/// another the one shown later gives way, no faster than a reader can follow; one pushed from its own place goes back
+/// toward it as soon as there is room. Where a new line finds no free place, it is shown at once all the same, over the
+/// balloons that have been read longest. In a line's last moments a balloon stays where it is.
 /// </summary>
-public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
+public sealed class BalloonLayout
 {
     private const float SCREEN_MARGIN = 4;
 
     /// <summary>How far the tail reaches up into the frame, so that the two join without a seam.</summary>
     internal const float TAIL_OVERLAP = 2;
 
-    /// <summary>Between two balloons that stand side by side.</summary>
-    private const float GAP = 3;
+    /// <summary>In its line's last seconds a balloon does not move: its reader is finishing it.</summary>
+    private const float STILL_SECONDS = 0.3f;
 
-    /// <summary>How long a balloon takes to glide to a new place, unless it is far.</summary>
-    private const float GLIDE_SECONDS = 0.15f;
-
-    /// <summary>How long a balloon takes to glide out of a place that a balloon shown before it has taken.</summary>
-    private const float PUSHED_GLIDE_SECONDS = 0.07f;
-
-    /// <summary>In UI units a second: the last bit of a glide does not creep.</summary>
-    private const float SLOWEST_GLIDE = 60;
-
-    /// <summary>How far a glide goes in one frame at most, in UI units: a long one takes longer rather than leap.</summary>
-    private const float LONGEST_STEP = 36;
-
-    /// <summary>How long a balloon whose way is taken takes to fade out, and then to fade in at its new place.</summary>
-    private const float FADE_OUT_SECONDS = 0.03f;
-    private const float FADE_IN_SECONDS = 0.1f;
+    /// <summary>How long a balloon that found no free place waits before it looks again, at first: each time it finds none, twice as long.</summary>
+    private const float CROWDED_SECONDS = 0.2f;
 
     /// <summary>
-    /// How many times as far a place of each kind counts as one of the best kind, in the order of <see cref="PlaceKind"/>,
-    /// and how much farther still, in UI units: a place just below the speaker beats a clear one across the screen, but
-    /// a frame under another's tail, which is drawn over its text, is taken only where no other kind is near.
+    /// How many searches for a place balloons whose lines go on may make in one frame: in a full screen each costs, and
+    /// one that must wait a frame for its turn still steps out of the way meanwhile. A new line always searches.
     /// </summary>
-    private static readonly (float Times, float Plus)[] KindPenalties = [(1, 0), (1.5f, 0), (1, 250), (1.5f, 250), (1, 10_000), (1, 20_000)];
-
-    /// <summary>How long a balloon that has faded out may wait unseen for the balloon at its new place to give way.</summary>
-    private const float LONGEST_UNSEEN_SECONDS = 0.1f;
-
-    /// <summary>A glide may pass over this share of another balloon at most: it grazes it, and the text stays clear.</summary>
-    private const float BARELY_COVERED = 0.1f;
-
-    /// <summary>How far apart the points of a glide's way are that must be free, in UI units.</summary>
-    private const float WAY_STEP = 12;
-
-    /// <summary>How long a balloon that found no free place waits before it looks again, at first and at most.</summary>
-    private const float CROWDED_SECONDS = 0.1f;
-    private const float LONGEST_CROWDED_SECONDS = 0.3f;
+    private const int SEARCHES_A_FRAME = 2;
 
     /// <summary>How often a balloon away from its own place looks for one nearer it.</summary>
     private const float HOMEWARD_SECONDS = 0.3f;
 
-    /// <summary>How long a balloon waits for the way to a place nearer its own to clear, before it fades there.</summary>
-    private const float LONGEST_WAY_WAIT_SECONDS = 0.15f;
+    /// <summary>
+    /// How long a balloon stays below its speaker before it may go back up under those in its way: a reader can bear the
+    /// passing, but not a speaker hidden for long.
+    /// </summary>
+    private const float LONG_BELOW_SECONDS = 1;
 
     /// <summary>How much nearer its own place a new place must be, in UI units, for a balloon to move there.</summary>
     private const float NEARER_BY = 24;
@@ -80,25 +49,42 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
 
     private readonly List<Waiting> waiting = [];
     private readonly List<BalloonPlacement> placed = [];
-
-    /// <summary>The balloons that the last frame showed, later ones too: one that moves may neither glide nor fade in over them.</summary>
-    private readonly List<BalloonPlacement> lastShown = [];
     private readonly List<Pen> pens = [];
-    private readonly Dictionary<SpeechBalloon, Seat> seats = [];
-    private readonly PlaceChoices rows = new();
-    private readonly List<(float Left, float Right)> spans = [];
-    private readonly List<(float Left, float Right)> texts = [];
+    private readonly List<bool> overs = [];
+    private readonly List<(BalloonSpot Spot, int Ahead)> spots = [];
+    private readonly List<int> order = [];
+    private readonly List<(BalloonPlacement, Pen)> drawn = [];
+    private readonly Dictionary<SpeechBalloon, BalloonSeat> seats = [];
+
+    private readonly PictureLibrary library;
+    private readonly Typesetter typesetter;
 
     /// <summary>What the scene's balloons keep clear of: the HUD that asks it, then each balloon placed, frames and tails.</summary>
     private readonly KeptAreas kept = new();
+    private readonly PlaceSearch search;
 
     private int sceneStart;
+
+    /// <summary>How many more searches for a place balloons whose lines go on may make in this frame.</summary>
+    private int searchesLeft;
+
+    /// <summary>Whether a new line found no free place on the screen in this frame.</summary>
+    private bool isFull;
 
     /// <summary>How many frames have been drawn: a balloon that was not placed in the last one has gone, and its place with it.</summary>
     private int frames;
 
-    /// <summary>The balloons of the last frame drawn, in the order in which they were placed.</summary>
+    public BalloonLayout(PictureLibrary library, Typesetter typesetter)
+    {
+        (this.library, this.typesetter) = (library, typesetter);
+        search = new PlaceSearch(kept);
+    }
+
+    /// <summary>The balloons of the last frame drawn, each drawn over those after it.</summary>
     public IReadOnlyList<BalloonPlacement> Placed => placed;
+
+    /// <summary>How long the last frame's placing took: the bench holds the slowest frame of a large crowd to a budget.</summary>
+    public TimeSpan PlacingTime { get; private set; }
 
     /// <summary>The first of <see cref="Placed"/> that belongs to the scene placed last.</summary>
     internal int SceneStart => sceneStart;
@@ -115,18 +101,10 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>Begins a frame: forgets the last frame's placements, and the places of balloons that it did not show.</summary>
     internal void Clear()
     {
-        lastShown.Clear();
-        foreach (var placement in placed)
-        {
-            if (placement.Opacity > 0)
-            {
-                lastShown.Add(placement);
-            }
-        }
-
         placed.Clear();
         pens.Clear();
         sceneStart = 0;
+        PlacingTime = TimeSpan.Zero;
         frames++;
         foreach (var (balloon, seat) in seats)
         {
@@ -146,6 +124,7 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     /// <summary>Places the scene's balloons at this time; the balloons and the HUD of earlier scenes are no obstacle.</summary>
     internal void Place(double now)
     {
+        var start = Stopwatch.GetTimestamp();
         sceneStart = placed.Count;
         for (var i = 0; i < waiting.Count; i++)
         {
@@ -156,177 +135,268 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
         }
 
         waiting.Sort(static (a, b) => a.ShownSince != b.ShownSince ? a.ShownSince.CompareTo(b.ShownSince) : a.Order.CompareTo(b.Order));
-        foreach (var (balloon, pen, _, _) in waiting)
+        overs.Clear();
+        spots.Clear();
+        (searchesLeft, isFull) = (SEARCHES_A_FRAME, false);
+        foreach (var (balloon, _, _, _) in waiting)
         {
-            var (tail, corners) = TailOf(balloon);
-            var size = Vector2.Max(typesetter.Set(balloon).Extent + 2 * Typesetter.BalloonPadding, new Vector2(2 * corners, 0));
-            var tip = balloon.ScreenPosition;
-            var spot = new Spot(tip, size, new Vector2(SCREEN_MARGIN, balloon.Ceiling), Engine.ScreenSize - size - new Vector2(SCREEN_MARGIN, 0), tail, corners);
-            var home = new Vector2(0, TAIL_OVERLAP - tail.Height);
+            // Where each balloon whose line goes on stood, so that one that moves need not push another out of its place.
+            var spot = SpotOf(balloon);
+            var ahead = -1;
+            if (seats.GetValueOrDefault(balloon) is { } seat && seat.Text == balloon.Text)
+            {
+                var frame = spot.FrameAt(seat.Shown);
+                var (root, end) = TailEnds(frame, spot.Tip, spot.Tail, spot.Corners);
+                ahead = kept.AddAhead(frame, root, end);
+            }
+
+            spots.Add((spot, ahead));
+        }
+
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var (balloon, pen, _, _) = waiting[i];
+            var (spot, ahead) = spots[i];
+            if (ahead >= 0)
+            {
+                kept.DropAhead(ahead);
+            }
+
             var seat = seats.GetValueOrDefault(balloon);
-            var (place, isCrowded, isPushed) = PlaceOf(balloon, seat, spot, home, now);
-            if (seat is null)
+            if (seat is null || seat.Text != balloon.Text)
             {
-                seats[balloon] = seat = new Seat(place, balloon.Text, now);
-            }
-            else if (seat.Text != balloon.Text)
-            {
-                // The eye reads a new line afresh, so in this frame the balloon may take its place at once.
-                seat.Say(balloon.Text, place, now);
-            }
-            else if (place != seat.Place)
-            {
-                seat.MoveTo(place, isWayFree: !seat.IsHiding && IsWayFree(balloon, spot, seat.Shown, place), isPushed);
-            }
-
-            // One that found no free place and stands over an earlier balloon's text, or the HUD, waits unseen for room.
-            seat.IsHiding = !kept.IsFree(spot.FrameAt(seat.Place), withTails: false);
-            seat.Step(now, mayShow: !seat.IsFadingIn || IsClearOfOthers(balloon, spot.FrameAt(seat.Place), besides: RectangleF.Empty));
-            seat.Frame = frames;
-            seat.Crowded(isCrowded, now);
-            var (goal, shown) = (spot.FrameAt(place), spot.FrameAt(seat.Shown));
-            placed.Add(new BalloonPlacement(balloon, shown, tip) { Opacity = seat.Opacity });
-            pens.Add(pen);
-            if (seat.Opacity == 0 && seat.IsHiding)
-            {
-                continue;
-            }
-
-            Keep(spot, goal);
-            if (shown != goal && seat.Opacity > 0)
-            {
-                Keep(spot, shown);
-            }
-        }
-
-        waiting.Clear();
-        kept.Clear();
-    }
-
-    /// <summary>Keeps later balloons clear of a frame and its tail.</summary>
-    private void Keep(in Spot spot, RectangleF frame)
-    {
-        kept.AddFrame(frame);
-        var (root, end) = TailEnds(frame, spot.Tip, spot.Tail, spot.Corners);
-        kept.AddTail(root, end);
-    }
-
-    /// <summary>
-    /// Where the balloon goes: its own place over its speaker when that is free, else the place that it has while that is
-    /// free, unless one nearer its own is free too, else the nearest free one. Where none is free, it stays, and looks
-    /// again only after a while: the screen is full there, and looking every frame would only cost time. It does not
-    /// wait where the HUD has come over it, and where it covers an earlier balloon's text it waits unseen.
-    /// </summary>
-    private (Vector2 Place, bool IsCrowded, bool IsPushed) PlaceOf(SpeechBalloon balloon, Seat? seat, in Spot spot, Vector2 home, double now)
-    {
-        var own = spot.CornerOf(home);
-        var mine = seat is null ? own : spot.CornerOf(seat.Place);
-        var isMineFree = seat is not null && IsFree(mine, spot);
-        if (IsFree(own, spot))
-        {
-            return isMineFree ? Homeward(balloon, seat!, spot, home, now) : (home, false, seat is not null);
-        }
-
-        if (seat is null)
-        {
-            return Nearest(own, own, spot) is { } first ? (spot.PlaceOf(first), false, false) : (home, true, false);
-        }
-
-        // A crowded balloon waits before it looks again, but not where the HUD has come over it as its speaker moved.
-        if (now < seat.CrowdedUntil && kept.IsClearOfHud(spot.FrameAt(seat.Place)))
-        {
-            return (seat.Place, false, false);
-        }
-
-        if (isMineFree)
-        {
-            // Looking for a nearer place costs a search, so a balloon that has a free one looks only now and then.
-            if (now >= seat.NextLook)
-            {
-                seat.NextLook = now + HOMEWARD_SECONDS;
-                if (Nearest(own, own, spot) is { } nearer && Remoteness(nearer, own) < Remoteness(mine, own) - NEARER_BY)
+                var (place, isOver) = FirstPlace(spot);
+                if (seat is null)
                 {
-                    return Homeward(balloon, seat, spot, spot.PlaceOf(nearer), now);
+                    seats[balloon] = seat = new BalloonSeat(balloon.Text, place, now, isOver);
+                }
+                else
+                {
+                    seat.Say(balloon.Text, place, now, isOver);
                 }
             }
+            else if (now < balloon.ShownUntil - STILL_SECONDS)
+            {
+                Move(seat, spot, now);
+            }
 
-            return (seat.Place, false, false);
+            seat.Placed(frames, IsBelow(spot, seat.Shown), now);
+            var (shown, goal) = (spot.FrameAt(seat.Shown), spot.FrameAt(seat.Goal));
+            var owner = placed.Count - sceneStart;
+            Keep(spot, shown, owner);
+            if (goal != shown)
+            {
+                Keep(spot, goal, owner);
+            }
+
+            placed.Add(new BalloonPlacement(balloon, shown, spot.Tip));
+            pens.Add(pen);
+            overs.Add(seat.IsOver);
         }
 
-        return Nearest(mine, own, spot) is { } corner ? (spot.PlaceOf(corner), false, true) : (seat.Place, true, false);
+        DrawOversLast();
+        waiting.Clear();
+        kept.Clear();
+        PlacingTime += Stopwatch.GetElapsedTime(start);
+    }
+
+    private BalloonSpot SpotOf(SpeechBalloon balloon)
+    {
+        var (tail, corners) = TailOf(balloon);
+        var size = Vector2.Max(typesetter.Set(balloon).Extent + 2 * Typesetter.BalloonPadding, new Vector2(2 * corners, 0));
+        return new BalloonSpot(balloon.ScreenPosition, size, new Vector2(SCREEN_MARGIN, balloon.Ceiling), Engine.ScreenSize - size - new Vector2(SCREEN_MARGIN, 0), tail, corners);
     }
 
     /// <summary>
-    /// A balloon that has a free place and may go nearer its own: it glides there if the way is free. Else it waits a
-    /// little, looking again at each frame, since balloons in the way may be leaving, and then fades there.
+    /// Where a new line goes: its own place over its speaker where that is free, else the nearest free place. Where there
+    /// is none, the balloons read longest are passed over, the older half, then all, until there is room, so that it
+    /// covers one of those rather than one just shown.
     /// </summary>
-    private (Vector2 Place, bool IsCrowded, bool IsPushed) Homeward(SpeechBalloon balloon, Seat seat, in Spot spot, Vector2 place, double now)
+    private (Vector2 Place, bool IsOver) FirstPlace(in BalloonSpot spot)
     {
-        seat.WayTakenSince ??= now;
-        if (IsWayFree(balloon, spot, seat.Shown, place) || now - seat.WayTakenSince >= LONGEST_WAY_WAIT_SECONDS)
+        kept.Counts = KeptCount.All;
+        try
         {
-            seat.WayTakenSince = null;
-            return (place, false, false);
+            if (search.IsFree(spot, spot.Home))
+            {
+                return (spot.Home, false);
+            }
+
+            // Where another new line found the screen full in this frame, so will this one, and a search over all of it is spared.
+            if (!isFull && search.Nearest(spot.Home, spot) is { } place)
+            {
+                return (place, false);
+            }
+
+            isFull = true;
+
+            // Those not yet placed have lines newer than the balloons passed over, and are not covered. Each search over a
+            // full screen costs, so it passes over the older half, and then over all.
+            kept.Counts = KeptCount.Placed;
+            var up = placed.Count - sceneStart;
+            foreach (var passed in (ReadOnlySpan<int>)[(up + 1) / 2, up])
+            {
+                kept.PassedBelow = passed;
+                if (passed > 0 && search.Nearest(spot.Home, spot) is { } over)
+                {
+                    return (over, true);
+                }
+            }
+        }
+        finally
+        {
+            (kept.PassedBelow, kept.Counts) = (0, KeptCount.Placed);
         }
 
-        seat.NextLook = now;
-        return (seat.Place, false, false);
+        return (spot.Home, true);
     }
 
-    /// <summary>How far a corner lies from the balloon's own, a way down counting more.</summary>
-    private static float Remoteness(Vector2 corner, Vector2 own)
+    /// <summary>
+    /// A balloon whose line is up already: it keeps its place while that is free, and goes on to where it is going while
+    /// that is. Where an earlier balloon or the HUD has come over it, it sets out for the nearest free place; where it
+    /// stands away from its own place, it now and then looks for one nearer it, and goes there if the way is clear.
+    /// </summary>
+    private void Move(BalloonSeat seat, in BalloonSpot spot, double now)
     {
-        var way = corner - own;
+        // It gives way to those placed before it alone, but where it goes it keeps clear of all.
+        var isTaken = !search.IsFrameFree(spot, seat.Shown);
+        kept.Counts = KeptCount.All;
+        try
+        {
+            if (seat.IsMoving)
+            {
+                if (search.IsFrameFree(spot, seat.Goal))
+                {
+                    seat.Step();
+                    return;
+                }
+
+                seat.Stop();
+            }
+
+            if (isTaken)
+            {
+                // Those before it are not to be pushed, but those after it are, as they give way in their turn.
+                kept.Counts = KeptCount.Placed;
+                if (search.WayOut(spot, seat.Shown, BalloonSeat.STEP) is { } outward)
+                {
+                    seat.Nudge(outward);
+                    return;
+                }
+
+                kept.Counts = KeptCount.All;
+                if (now < seat.CrowdedUntil || searchesLeft == 0)
+                {
+                    return;
+                }
+
+                searchesLeft--;
+                if (search.Nearest(seat.Shown, spot, isGivingWay: true) is { } free)
+                {
+                    seat.Uncrowded();
+                    seat.Head(free);
+                }
+                else
+                {
+                    seat.Crowded(now, CROWDED_SECONDS);
+                }
+
+                return;
+            }
+
+            seat.Clear();
+            seat.Uncrowded();
+            if (seat.Shown == spot.Home || now < seat.NextLook || searchesLeft == 0)
+            {
+                return;
+            }
+
+            // Its own place it may take back from those after it, which give way in their turn; any other it leaves them.
+            seat.LookAgainAt(now + HOMEWARD_SECONDS);
+            searchesLeft--;
+            kept.Counts = KeptCount.Placed;
+            var isHomeFree = search.IsFree(spot, spot.Home);
+            kept.Counts = KeptCount.All;
+            // Only one below its speaker looks for another place nearer its own: a search costs, and one beside it reads well.
+            var nearer = isHomeFree ? spot.Home : IsBelow(spot, seat.Shown) ? search.Nearest(spot.Home, spot) : null;
+            if (nearer is { } place && Remoteness(spot, place) < Remoteness(spot, seat.Shown) - NEARER_BY)
+            {
+                // One that has long been below its speaker, which it covers, may pass under those before it on its way back
+                // up; and one that takes its own place back may pass over those after it, as they give way.
+                var isLongBelow = IsBelow(spot, seat.Shown) && now - seat.BelowSince >= LONG_BELOW_SECONDS && !IsBelow(spot, place);
+                kept.Counts = (isLongBelow, isHomeFree) switch
+                {
+                    (true, true) => KeptCount.None,
+                    (true, false) => KeptCount.NotPlaced,
+                    (false, true) => KeptCount.Placed,
+                    _ => KeptCount.All,
+                };
+                if (search.IsWayFree(spot, seat.Shown, place))
+                {
+                    seat.Head(place);
+                }
+            }
+        }
+        finally
+        {
+            kept.Counts = KeptCount.Placed;
+        }
+    }
+
+    /// <summary>Whether the middle of the frame lies lower than the tip, over the speaker or below it.</summary>
+    private static bool IsBelow(in BalloonSpot spot, Vector2 place) => spot.FrameAt(place) is var frame && frame.Top + frame.Height / 2 > spot.Tip.Y;
+
+    /// <summary>How far a place lies from the balloon's own, on the screen, a way down counting more.</summary>
+    private static float Remoteness(in BalloonSpot spot, Vector2 place)
+    {
+        var way = spot.CornerOf(place) - spot.CornerOf(spot.Home);
         return new Vector2(way.X, way.Y > 0 ? way.Y * BELOW_WEIGHT : way.Y).Length();
     }
 
-    /// <summary>Whether the balloon can glide from one place to the other over nothing that it must keep clear of.</summary>
-    private bool IsWayFree(SpeechBalloon balloon, in Spot spot, Vector2 from, Vector2 to)
+    /// <summary>Keeps later balloons clear of a frame and its tail.</summary>
+    private void Keep(in BalloonSpot spot, RectangleF frame, int owner)
     {
-        var (start, end) = (spot.CornerOf(from), spot.CornerOf(to));
-        var there = new RectangleF(start.X, start.Y, spot.Size.X, spot.Size.Y);
-        var steps = (int)MathF.Ceiling(Vector2.Distance(start, end) / WAY_STEP);
-        for (var i = 1; i <= steps; i++)
-        {
-            // The way's end is where the balloon goes, which is free of others already; it may have come under the HUD.
-            var corner = Vector2.Lerp(start, end, i / (float)steps);
-            var frame = new RectangleF(corner.X, corner.Y, spot.Size.X, spot.Size.Y);
-            if (!kept.IsClearOfHud(frame) || (i < steps && !IsClearOfOthers(balloon, frame, besides: there, share: BARELY_COVERED)))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        kept.AddFrame(frame, owner);
+        var (root, end) = TailEnds(frame, spot.Tip, spot.Tail, spot.Corners);
+        kept.AddTail(root, end, owner);
     }
 
     /// <summary>
-    /// Whether a frame here would cover no more than <paramref name="share"/> of each other balloon that the last frame
-    /// showed, but those over <paramref name="besides"/>.
+    /// Balloons are drawn the last placed first, so that a tail that had to reach past an earlier balloon runs under it;
+    /// but one put over others for want of room is drawn over them, the latest on top.
     /// </summary>
-    private bool IsClearOfOthers(SpeechBalloon balloon, RectangleF frame, RectangleF besides, float share = 0)
+    private void DrawOversLast()
     {
-        // Those placed in this frame already stand where this frame shows them, and all stood where the last one did.
-        for (var i = sceneStart; i < placed.Count; i++)
+        if (!overs.Contains(true))
         {
-            if (placed[i].Opacity > 0 && Covers(placed[i].Frame))
+            return;
+        }
+
+        order.Clear();
+        for (var i = overs.Count - 1; i >= 0; i--)
+        {
+            order.Add(overs[i] ? i : -1);
+        }
+
+        order.RemoveAll(static i => i < 0);
+        for (var i = 0; i < overs.Count; i++)
+        {
+            if (!overs[i])
             {
-                return false;
+                order.Add(i);
             }
         }
 
-        foreach (var other in lastShown)
+        drawn.Clear();
+        foreach (var i in order)
         {
-            if (other.Balloon != balloon && Covers(other.Frame))
-            {
-                return false;
-            }
+            drawn.Add((placed[sceneStart + i], pens[sceneStart + i]));
         }
 
-        return true;
-
-        bool Covers(RectangleF other) => frame.IntersectsWith(other) && !besides.IntersectsWith(other)
-            && RectangleF.Intersect(frame, other) is var both && both.Width * both.Height > share * other.Width * other.Height;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            (placed[sceneStart + i], pens[sceneStart + i]) = drawn[i];
+        }
     }
 
     /// <summary>Whether a tail from its root to its end runs through the rectangle, as the layout tests it.</summary>
@@ -337,232 +407,6 @@ public sealed class BalloonLayout(PictureLibrary library, Typesetter typesetter)
     {
         var root = new Vector2(Math.Clamp(tip.X, frame.Left + corners, Math.Max(frame.Left + corners, frame.Right - corners)), frame.Bottom);
         return (root, new Vector2(tip.X, Math.Max(tip.Y, frame.Bottom + tail.Height - TAIL_OVERLAP)));
-    }
-
-    /// <summary>
-    /// The free corner nearest to <paramref name="from"/>, its way counted longer the worse its kind (see
-    /// <see cref="PlaceKind"/>). Row by row, nearest first, it finds the free stretches of the row and takes the point of
-    /// each nearest to where the balloon is; only a row beside or against something kept, or the balloon's own, can hold
-    /// the nearest. It stops at the first row that lies farther away than the best corner found.
-    /// </summary>
-    private Vector2? Nearest(Vector2 from, Vector2 own, in Spot spot)
-    {
-        var (size, least, most) = (spot.Size, spot.Least, spot.Most);
-        rows.Begin(from.Y, least.Y, most.Y);
-        rows.Offer(own.Y);
-        // By index, as a foreach over the list as an interface would make garbage at every search.
-        for (var i = 0; i < kept.All.Count; i++)
-        {
-            var area = kept.All[i];
-            rows.Offer(area.Top - GAP - size.Y);
-            rows.Offer(area.Bottom + GAP);
-        }
-
-        rows.Sort();
-        var best = (Corner: default(Vector2), Cost: float.PositiveInfinity);
-        for (var row = 0; row < rows.Count && rows.CostOf(row) < best.Cost; row++)
-        {
-            var y = rows[row];
-            var isHigh = y <= own.Y;
-            kept.Across(y, y + size.Y, frames: texts, tails: spans);
-            foreach (var (list, overTails) in (ReadOnlySpan<(List<(float, float)>, bool)>)[(spans, false), (texts, true)])
-            {
-                list.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-
-                // The free stretches for the frame's left edge lie between the kept ones, each widened by the frame and a gap.
-                var left = least.X;
-                for (var i = 0; i <= list.Count && left <= most.X; i++)
-                {
-                    var right = i < list.Count ? Math.Min(most.X, list[i].Item1 - GAP - size.X) : most.X;
-                    if (right >= left)
-                    {
-                        var corner = new Vector2(Math.Clamp(from.X, left, right), y);
-                        var kind = overTails ? (IsFrameFree(corner, size, withTails: false) ? (isHigh ? PlaceKind.UnderTail : PlaceKind.LowUnderTail) : PlaceKind.None)
-                            : IsFree(corner, spot) ? (isHigh ? PlaceKind.Clear : PlaceKind.LowClear)
-                            : IsFrameFree(corner, size, withTails: true) ? (isHigh ? PlaceKind.TailUnder : PlaceKind.LowTailUnder) : PlaceKind.None;
-                        var (times, plus) = kind == PlaceKind.None ? (float.PositiveInfinity, 0) : KindPenalties[(int)kind];
-                        var cost = MathF.Pow(Vector2.Distance(corner, from) * times + plus, 2);
-                        if (cost < best.Cost)
-                        {
-                            best = (corner, cost);
-                        }
-                    }
-
-                    left = i < list.Count ? Math.Max(left, list[i].Item2 + GAP) : left;
-                }
-            }
-        }
-
-        return best.Cost < float.PositiveInfinity ? best.Corner : null;
-    }
-
-    /// <summary>The kinds of free places, from the best.</summary>
-    private enum PlaceKind
-    {
-        None = -1,
-
-        /// <summary>No lower than the balloon's own place, with a tail that runs over no other balloon.</summary>
-        Clear,
-
-        /// <summary>As high, with a tail that runs under another balloon, which is drawn over it.</summary>
-        TailUnder,
-
-        /// <summary>Lower, over its speaker, with a clear tail.</summary>
-        LowClear,
-
-        /// <summary>Lower, with a tail under another balloon.</summary>
-        LowTailUnder,
-
-        /// <summary>A frame that lies under another's tail, which is drawn over its text.</summary>
-        UnderTail,
-
-        LowUnderTail,
-    }
-
-    /// <summary>Whether the balloon's frame, with its corner here, covers nothing kept, and its tail no balloon placed before.</summary>
-    private bool IsFree(Vector2 corner, in Spot spot)
-    {
-        var frame = new RectangleF(corner.X, corner.Y, spot.Size.X, spot.Size.Y);
-        if (!kept.IsFree(frame))
-        {
-            return false;
-        }
-
-        var (root, end) = TailEnds(frame, spot.Tip, spot.Tail, spot.Corners);
-        return kept.IsClearForTail(root, end);
-    }
-
-    private bool IsFrameFree(Vector2 corner, Vector2 size, bool withTails) => kept.IsFree(new RectangleF(corner.X, corner.Y, size.X, size.Y), withTails);
-
-    /// <summary>
-    /// A balloon of this size with its tip and tail, and the least and most that its frame's corner may be. A place is where
-    /// the middle of the frame's bottom lies, from the tip: it moves with the speaker, and a new line of another size keeps it.
-    /// </summary>
-    private readonly record struct Spot(Vector2 Tip, Vector2 Size, Vector2 Least, Vector2 Most, SizeF Tail, float Corners)
-    {
-        private Vector2 Lift => new(Size.X / 2, Size.Y);
-
-        public Vector2 CornerOf(Vector2 place) => Vector2.Clamp(Tip + place - Lift, Least, Most);
-
-        public Vector2 PlaceOf(Vector2 corner) => corner + Lift - Tip;
-
-        public RectangleF FrameAt(Vector2 place)
-        {
-            var corner = CornerOf(place);
-            return new RectangleF(corner.X, corner.Y, Size.X, Size.Y);
-        }
-    }
-
-    /// <summary>
-    /// Where a balloon is going, and where it is shown on its way there, both from its tip. It glides there, or, where the
-    /// way is taken, fades out where it is and in again there.
-    /// </summary>
-    private sealed class Seat(Vector2 place, string text, double now)
-    {
-        private double time = now;
-        private float speed;
-
-        /// <summary>Whether it is on its way out, to fade in again at its place; else on its way in, or shown in full.</summary>
-        private bool isFadingOut;
-
-        private double unseenSince;
-
-        public Vector2 Place { get; private set; } = place;
-
-        public Vector2 Shown { get; private set; } = place;
-
-        /// <summary>Whether it fades out, or stays unseen, where it is, as it has found no free place.</summary>
-        public bool IsHiding { get; set; }
-
-        /// <summary>How much of it shows, from 0 to 1.</summary>
-        public float Opacity { get; private set; } = 1;
-
-        /// <summary>Whether it has moved while it could not be seen, and is yet to show in full there.</summary>
-        public bool IsFadingIn => Opacity < 1 && !isFadingOut;
-
-        /// <summary>The line that it shows, and since when.</summary>
-        public string Text { get; private set; } = text;
-
-        public double LineSince { get; private set; } = now;
-
-        /// <summary>The last frame in which the balloon was placed.</summary>
-        public int Frame { get; set; }
-
-        /// <summary>Until when a balloon that found no free place stays where it is, even where that is taken.</summary>
-        public double CrowdedUntil { get; private set; } = double.NegativeInfinity;
-
-        /// <summary>How long it waited when it last found no free place: each time it finds none again, it waits longer.</summary>
-        private float crowdedSeconds;
-
-        public void Crowded(bool isCrowded, double now)
-        {
-            if (isCrowded)
-            {
-                crowdedSeconds = Math.Clamp(2 * crowdedSeconds, CROWDED_SECONDS, LONGEST_CROWDED_SECONDS);
-                CrowdedUntil = now + crowdedSeconds;
-            }
-            else if (now >= CrowdedUntil)
-            {
-                crowdedSeconds = 0;
-            }
-        }
-
-        /// <summary>When a balloon away from its own place next looks for one nearer it.</summary>
-        public double NextLook { get; set; } = double.NegativeInfinity;
-
-        /// <summary>Since when the way to a place nearer its own has been taken.</summary>
-        public double? WayTakenSince { get; set; }
-
-        /// <summary>Shows a new line at this place at once.</summary>
-        public void Say(string line, Vector2 place, double now)
-        {
-            (Text, LineSince) = (line, now);
-            (Place, Shown, Opacity, isFadingOut) = (place, place, 1, false);
-        }
-
-        /// <summary>Sets out for a new place: at its top speed where another balloon has pushed it out of its own.</summary>
-        public void MoveTo(Vector2 place, bool isWayFree, bool isPushed)
-        {
-            Place = place;
-            isFadingOut |= !isWayFree;
-            speed = Math.Max(Vector2.Distance(Shown, place) / (isPushed ? PUSHED_GLIDE_SECONDS : GLIDE_SECONDS), SLOWEST_GLIDE);
-        }
-
-        /// <summary>
-        /// Moves it on by the time since the last step. Where it may not show yet, as another balloon still stands at its
-        /// new place, it waits unseen for that one to give way, but not for long.
-        /// </summary>
-        public void Step(double now, bool mayShow)
-        {
-            var seconds = (float)(now - time);
-            time = now;
-            if (IsHiding && !isFadingOut)
-            {
-                Opacity = Math.Max(0, Opacity - seconds / FADE_OUT_SECONDS);
-                return;
-            }
-
-            if (isFadingOut)
-            {
-                Opacity = Math.Max(0, Opacity - seconds / FADE_OUT_SECONDS);
-                if (Opacity == 0)
-                {
-                    (Shown, isFadingOut, unseenSince) = (Place, false, now);
-                }
-
-                return;
-            }
-
-            if (Opacity == 0 && !mayShow && now - unseenSince < LONGEST_UNSEEN_SECONDS)
-            {
-                return;
-            }
-
-            Opacity = Math.Min(1, Opacity + seconds / FADE_IN_SECONDS);
-            var way = Place - Shown;
-            var step = Math.Min(speed * seconds, LONGEST_STEP);
-            Shown = way.Length() <= step ? Place : Shown + way * (step / way.Length());
-        }
     }
 
     private readonly record struct Waiting(SpeechBalloon Balloon, Pen Pen, double ShownSince, int Order);

@@ -63,10 +63,7 @@ internal sealed class CanvasPainter(PictureLibrary library, Typesetter typesette
         for (var i = balloons.Placed.Count - 1; i >= balloons.SceneStart; i--)
         {
             var (balloon, frame, _) = balloons.Placed[i];
-            if (balloons.Placed[i].Opacity > 0)
-            {
-                labels.Draw(balloon, frame, balloons.PenOf(i).Within(Matrix3x2.Identity, balloons.Placed[i].Opacity), scale);
-            }
+            labels.Draw(balloon, frame, balloons.PenOf(i), scale);
         }
     }
 

@@ -3,7 +3,7 @@ namespace Kestrova.Desktop.Drawing;
 /// <summary>
 /// What a balloon must keep clear of on the screen: parts of the HUD, the frames of balloons placed before it and their
 /// tails. Each is filed by the cells of a grid that it touches, so that asking whether a place is free costs about the
-/// same however many balloons are up.
+/// same however many balloons are up. The balloons that a new line may cover for want of room can be passed over.
 /// </summary>
 internal sealed class KeptAreas
 {
@@ -12,101 +12,128 @@ internal sealed class KeptAreas
     /// <summary>How far from its middle line a tail is kept: about half its width where it leaves the frame.</summary>
     private const float TAIL_REACH = 5;
 
+    private const float HUD_MARGIN = 6;
+
+    /// <summary>The HUD's owner: it is never passed over.</summary>
+    private const int HUD = int.MaxValue;
+
+    /// <summary>The owner of what a balloon not yet placed showed in the last frame.</summary>
+    private const int AHEAD = int.MaxValue - 1;
+
     private static readonly int Columns = (int)MathF.Ceiling(Engine.ScreenSize.X / CELL);
     private static readonly int Rows = (int)MathF.Ceiling(Engine.ScreenSize.Y / CELL);
 
     private readonly List<Kept> kept = [];
+    private readonly List<bool> dropped = [];
     private readonly List<RectangleF> bounds = [];
     private readonly List<int>[] cells = [.. Enumerable.Range(0, Columns * Rows).Select(_ => new List<int>())];
 
-    /// <summary>For each area, the last band that looked at it, so that one filed in several cells is counted once.</summary>
+    /// <summary>The areas that the last walk of the grid found, each once.</summary>
+    private readonly List<int> found = [];
+
+    /// <summary>For each area, the last walk that found it, so that one filed in several cells is counted once.</summary>
     private int[] stamps = new int[64];
     private int stamp;
 
-    /// <summary>The bounds of all that is kept.</summary>
+    /// <summary>The bounds of all that is kept, counted or not.</summary>
     public IReadOnlyList<RectangleF> All => bounds;
 
-    /// <summary>A part of the HUD: no balloon's frame may cover it, but a tail may run under it to its speaker.</summary>
-    public void AddHud(RectangleF area) => Add(new Kept(area, IsText: true, IsHud: true, default, default), area);
+    /// <summary>Whether the area of this index in <see cref="All"/> is text or HUD that counts now: a balloon may stand against it.</summary>
+    public bool IsCountedText(int index) => kept[index].IsText && !dropped[index] && IsCounted(kept[index].Owner);
 
-    /// <summary>A balloon's frame, which holds its text: no other balloon's frame or tail may cover it.</summary>
-    public void AddFrame(RectangleF frame) => Add(new Kept(frame, IsText: true, IsHud: false, default, default), frame);
+    /// <summary>Balloons placed before this one in the frame's order are passed over: a line with no room may cover them.</summary>
+    public int PassedBelow { get; set; }
+
+    /// <summary>
+    /// Which balloons count, besides the HUD: those placed before the one being placed, which it gives way to; or those
+    /// too that are not placed yet, where they stood in the last frame, as one that looks for a new place keeps clear of
+    /// them so as not to push them; or those alone, as one that goes back toward its own place may pass under those
+    /// before it, which are drawn over it, but not over those after it; or none, the HUD alone.
+    /// </summary>
+    public KeptCount Counts { get; set; }
+
+    /// <summary>
+    /// A part of the HUD: no balloon's frame may cover it, nor come nearer than <see cref="HUD_MARGIN"/>, so that one
+    /// whose speaker walks toward it steps aside before it touches; but a tail may run under it to its speaker.
+    /// </summary>
+    public void AddHud(RectangleF area)
+    {
+        var around = RectangleF.Inflate(area, HUD_MARGIN, HUD_MARGIN);
+        Add(new Kept(around, IsText: true, HUD, default, default), around);
+    }
+
+    /// <summary>The frame of the balloon placed as the <paramref name="owner"/>th, which holds its text: no other balloon's frame or tail may cover it.</summary>
+    public void AddFrame(RectangleF frame, int owner) => Add(new Kept(frame, IsText: true, owner, default, default), frame);
 
     /// <summary>A tail, from where it leaves its frame to its point: no other balloon's frame may cover it.</summary>
-    public void AddTail(Vector2 root, Vector2 end)
+    public void AddTail(Vector2 root, Vector2 end, int owner)
     {
         var line = RectangleF.FromLTRB(Math.Min(root.X, end.X), Math.Min(root.Y, end.Y), Math.Max(root.X, end.X), Math.Max(root.Y, end.Y));
         var area = RectangleF.Inflate(line, TAIL_REACH, 0);
-        Add(new Kept(area, IsText: false, IsHud: false, root, end), area);
+        Add(new Kept(area, IsText: false, owner, root, end), area);
     }
+
+    /// <summary>Where a balloon not yet placed stood in the last frame, frame and tail; the number to drop them by once it is placed.</summary>
+    public int AddAhead(RectangleF frame, Vector2 root, Vector2 end)
+    {
+        var first = kept.Count;
+        AddFrame(frame, AHEAD);
+        AddTail(root, end, AHEAD);
+        return first;
+    }
+
+    /// <summary>Forgets where a balloon stood in the last frame, as it is placed now.</summary>
+    public void DropAhead(int first) => dropped[first] = dropped[first + 1] = true;
 
     public void Clear()
     {
         kept.Clear();
+        dropped.Clear();
         bounds.Clear();
         Array.ForEach(cells, cell => cell.Clear());
+        (PassedBelow, Counts) = (0, KeptCount.Placed);
     }
 
-    /// <summary>Whether a frame here would cover nothing that is kept, or no text when <paramref name="withTails"/> is false.</summary>
-    public bool IsFree(RectangleF place, bool withTails = true)
+    /// <summary>
+    /// Whether a frame here would cover nothing that is kept, or no text when <paramref name="withTails"/> is false; what
+    /// lies over <paramref name="besides"/> is no matter.
+    /// </summary>
+    public bool IsFree(RectangleF place, bool withTails = true, RectangleF besides = default)
     {
-        var (left, top, right, bottom) = CellsOf(place);
-        for (var row = top; row <= bottom; row++)
+        foreach (var index in Near(place))
         {
-            for (var column = left; column <= right; column++)
+            var area = kept[index];
+            if (place.IntersectsWith(area.Bounds) && !(besides.Width > 0 && besides.IntersectsWith(area.Bounds))
+                && (area.IsText || (withTails && Crosses(area.Root, area.End, RectangleF.Inflate(place, TAIL_REACH, TAIL_REACH)))))
             {
-                foreach (var index in cells[row * Columns + column])
-                {
-                    var area = kept[index];
-                    if (place.IntersectsWith(area.Bounds)
-                        && (area.IsText || (withTails && Crosses(area.Root, area.End, RectangleF.Inflate(place, TAIL_REACH, TAIL_REACH)))))
-                    {
-                        return false;
-                    }
-                }
+                return false;
             }
         }
 
         return true;
     }
 
-    /// <summary>Whether a frame here would cover no part of the HUD.</summary>
-    public bool IsClearOfHud(RectangleF place)
+    /// <summary>Puts into <paramref name="texts"/> each frame and each part of the HUD that a frame here would cover.</summary>
+    public void TextUnder(RectangleF place, List<(RectangleF Area, bool IsHud)> texts)
     {
-        var (left, top, right, bottom) = CellsOf(place);
-        for (var row = top; row <= bottom; row++)
+        texts.Clear();
+        foreach (var index in Near(place))
         {
-            for (var column = left; column <= right; column++)
+            if (kept[index].IsText && place.IntersectsWith(kept[index].Bounds))
             {
-                foreach (var index in cells[row * Columns + column])
-                {
-                    if (kept[index].IsHud && place.IntersectsWith(kept[index].Bounds))
-                    {
-                        return false;
-                    }
-                }
+                texts.Add((kept[index].Bounds, kept[index].Owner == HUD));
             }
         }
-
-        return true;
     }
 
     /// <summary>Whether a tail from here to there would run over no balloon's text; the HUD and other tails are no matter.</summary>
     public bool IsClearForTail(Vector2 root, Vector2 end)
     {
-        var area = RectangleF.FromLTRB(Math.Min(root.X, end.X), Math.Min(root.Y, end.Y), Math.Max(root.X, end.X), Math.Max(root.Y, end.Y));
-        var (left, top, right, bottom) = CellsOf(area);
-        for (var row = top; row <= bottom; row++)
+        foreach (var index in Near(RectangleF.FromLTRB(Math.Min(root.X, end.X), Math.Min(root.Y, end.Y), Math.Max(root.X, end.X), Math.Max(root.Y, end.Y))))
         {
-            for (var column = left; column <= right; column++)
+            if (kept[index] is { IsText: true, Owner: not HUD } frame && Crosses(root, end, frame.Bounds))
             {
-                foreach (var index in cells[row * Columns + column])
-                {
-                    if (kept[index] is { IsText: true, IsHud: false } frame && Crosses(root, end, frame.Bounds))
-                    {
-                        return false;
-                    }
-                }
+                return false;
             }
         }
 
@@ -122,39 +149,55 @@ internal sealed class KeptAreas
     {
         frames.Clear();
         tails.Clear();
-        stamp++;
-        var (first, last) = (Cell(top, Rows), Cell(bottom, Rows));
-        for (var row = first; row <= last; row++)
+        foreach (var index in Near(RectangleF.FromLTRB(0, top, Engine.ScreenSize.X, bottom)))
         {
-            for (var column = 0; column < Columns; column++)
+            var area = kept[index];
+            if (area.Bounds.Bottom <= top || area.Bounds.Top >= bottom)
+            {
+                continue;
+            }
+
+            if (area.IsText)
+            {
+                frames.Add((area.Bounds.Left, area.Bounds.Right));
+                tails.Add((area.Bounds.Left, area.Bounds.Right));
+            }
+            else if (Within(area.Root, area.End, top - TAIL_REACH, bottom + TAIL_REACH) is var (left, right) && left <= right)
+            {
+                tails.Add((left - TAIL_REACH, right + TAIL_REACH));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The one walk of the grid: each area filed in a cell that the rectangle touches, once, but those passed over. The
+    /// list is reused by the next walk.
+    /// </summary>
+    private List<int> Near(RectangleF area)
+    {
+        found.Clear();
+        stamp++;
+        var (left, top, right, bottom) = CellsOf(area);
+        for (var row = top; row <= bottom; row++)
+        {
+            for (var column = left; column <= right; column++)
             {
                 foreach (var index in cells[row * Columns + column])
                 {
-                    if (stamps[index] == stamp)
+                    if (stamps[index] != stamp && !dropped[index] && IsCounted(kept[index].Owner))
                     {
-                        continue;
-                    }
-
-                    stamps[index] = stamp;
-                    var area = kept[index];
-                    if (area.Bounds.Bottom <= top || area.Bounds.Top >= bottom)
-                    {
-                        continue;
-                    }
-
-                    if (area.IsText)
-                    {
-                        frames.Add((area.Bounds.Left, area.Bounds.Right));
-                        tails.Add((area.Bounds.Left, area.Bounds.Right));
-                    }
-                    else if (Within(area.Root, area.End, top - TAIL_REACH, bottom + TAIL_REACH) is var (left, right) && left <= right)
-                    {
-                        tails.Add((left - TAIL_REACH, right + TAIL_REACH));
+                        stamps[index] = stamp;
+                        found.Add(index);
                     }
                 }
             }
         }
+
+        return found;
     }
+
+    private bool IsCounted(int owner) => owner == HUD
+        || (owner == AHEAD ? Counts is KeptCount.All or KeptCount.NotPlaced : owner >= PassedBelow && Counts is KeptCount.Placed or KeptCount.All);
 
     /// <summary>The least and most x of the part of a line that lies between two heights; the least is above the most if none does.</summary>
     private static (float Left, float Right) Within(Vector2 from, Vector2 to, float top, float bottom)
@@ -205,6 +248,7 @@ internal sealed class KeptAreas
         }
 
         kept.Add(area);
+        dropped.Add(false);
         bounds.Add(bound);
         if (kept.Count > stamps.Length)
         {
@@ -218,6 +262,18 @@ internal sealed class KeptAreas
 
     private static int Cell(float at, int count) => Math.Clamp((int)MathF.Floor(at / CELL), 0, count - 1);
 
-    /// <summary>A rectangle, or a tail's line with its bounds; the HUD is kept as text is, except from tails.</summary>
-    private readonly record struct Kept(RectangleF Bounds, bool IsText, bool IsHud, Vector2 Root, Vector2 End);
+    /// <summary>
+    /// A rectangle, or a tail's line with its bounds, and whose it is: the HUD's, or the balloon's placed as that
+    /// number in the frame. The HUD is kept as text is, except from tails.
+    /// </summary>
+    private readonly record struct Kept(RectangleF Bounds, bool IsText, int Owner, Vector2 Root, Vector2 End);
+}
+
+/// <summary>Which balloons a question about the screen counts, besides the HUD (see <see cref="KeptAreas.Counts"/>).</summary>
+internal enum KeptCount
+{
+    Placed,
+    All,
+    NotPlaced,
+    None,
 }

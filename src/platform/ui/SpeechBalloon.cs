@@ -13,4 +13,7 @@ public sealed class SpeechBalloon : Label
     public required string Tail { get; init; }
 
     public float Ceiling { get; init; }
+
+    /// <summary>When its line is taken down, on the engine's clock: in its last moments the balloon holds still to be read.</summary>
+    public double ShownUntil { get; set; } = double.PositiveInfinity;
 }

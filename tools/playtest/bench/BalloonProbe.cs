@@ -12,6 +12,9 @@ internal static class BalloonProbe
     private const int FEW = 10;
     private const int FRAMES = 300;
 
+    /// <summary>The most that placing the crowd's balloons may take in any one frame.</summary>
+    private const double SLOWEST_PLACING_MS = 2;
+
     /// <summary>Below this the few balloons' cost is lost in the timer's noise, and the ratio would mean nothing.</summary>
     private const double LEAST_MEASURABLE_MS = 0.05;
 
@@ -27,17 +30,22 @@ internal static class BalloonProbe
 
             var leaps = new BalloonLeaps();
             var (many, few, none) = (crowds[0], crowds[1], crowds[2]);
+            var placing = new List<double>();
             while (many.Times.Count < FRAMES)
             {
                 Array.ForEach(crowds, crowd => crowd.Step(crowd.Times));
                 leaps.Watch(many.Display.Renderer.Balloons);
+                placing.Add(many.Display.Renderer.Balloons.PlacingTime.TotalMilliseconds);
             }
 
             var (manyCost, fewCost) = (many.Times.Median - none.Times.Median, few.Times.Median - none.Times.Median);
             var remark = $"the balloons cost {manyCost:0.00} ms with {many.MedianUp} up against {fewCost:0.00} ms with {few.MedianUp}; "
                 + $"whole frames {many.Times.Median:0.00}, {few.Times.Median:0.00} and, with none up, {none.Times.Median:0.00} ms; "
                 + $"the slowest frame with many took {many.Times.Longest:0.0} ms. Their moves: {leaps}";
-            return [new("balloons", manyCost / Math.Max(fewCost, LEAST_MEASURABLE_MS), "x", Limit: 15, remark)];
+            var slowest = $"placing {many.MedianUp} balloons took {placing.Order().ElementAt(placing.Count / 2):0.000} ms in the median frame, "
+                + $"{placing.Order().ElementAt(placing.Count * 99 / 100):0.000} ms in the 99th percentile";
+            return [new("balloons", manyCost / Math.Max(fewCost, LEAST_MEASURABLE_MS), "x", Limit: 15, remark),
+                new("balloons_slowest", placing.Max(), "ms", Limit: SLOWEST_PLACING_MS, slowest)];
         }
         finally
         {

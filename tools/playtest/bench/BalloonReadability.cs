@@ -21,6 +21,9 @@ public sealed class BalloonReadability
 
     public BalloonLeaps Leaps { get; } = new();
 
+    /// <summary>How long each line could be read in one go.</summary>
+    public BalloonLines Lines { get; } = new();
+
     public int Frames { get; private set; }
 
     /// <summary>Frames in which some balloon covers more than <see cref="COVERED_SHARE"/> of another.</summary>
@@ -40,7 +43,7 @@ public sealed class BalloonReadability
 
     public int BalloonFrames { get; private set; }
 
-    /// <summary>Balloon-frames in which a balloon that moves by fading could not be seen, and those in which it was part seen.</summary>
+    /// <summary>Balloon-frames in which a balloon could not be seen, and those in which it was part seen.</summary>
     public int UnseenBalloonFrames { get; private set; }
 
     public int FadingBalloonFrames { get; private set; }
@@ -52,9 +55,6 @@ public sealed class BalloonReadability
 
     /// <summary>The tail length at or below which this share of the seen balloon-frames lies.</summary>
     public float TailAt(float share) => tailLengths.Count == 0 ? 0 : tailLengths.Order().ElementAt((int)(share * (tailLengths.Count - 1)));
-
-    /// <summary>How often a balloon moved by fading, per second of a balloon up.</summary>
-    public float RelocationsPerSecond => Leaps.Relocations.Count / Math.Max(HeadlessGame.FRAME, BalloonFrames * HeadlessGame.FRAME);
 
     /// <summary>Spells in which a balloon's frame stood lower than its tip, over or below its speaker, in frames.</summary>
     public IReadOnlyList<int> BelowSpells => [.. belowSpells, .. belowFor.Values];
@@ -68,12 +68,15 @@ public sealed class BalloonReadability
             .Where(node => node.KeepsBalloonsClear && node.IsShown)
             .Select(node => new RectangleF(node.ScreenPosition.X, node.ScreenPosition.Y, node.Size.X, node.Size.Y)).ToList();
         var layout = renderer.Balloons;
-        var placed = layout.Placed.Where(placement => placement.Opacity > 0).ToList();
+        var now = engine.Clock.Time;
+        var shown = layout.Placed.Select(placement => (placement, Shows(placement.Balloon, now))).ToList();
+        var placed = shown.Where(pair => pair.Item2 > 0).Select(pair => pair.placement).ToList();
         Frames++;
         BalloonFrames += layout.Placed.Count;
         UnseenBalloonFrames += layout.Placed.Count - placed.Count;
-        FadingBalloonFrames += placed.Count(placement => placement.Opacity < 1);
+        FadingBalloonFrames += shown.Count(pair => pair.Item2 is > 0 and < 1);
         Leaps.Watch(layout);
+        Lines.Watch(shown, hud);
         var covered = new HashSet<SpeechBalloon>();
         var pairs = new HashSet<(SpeechBalloon, SpeechBalloon)>();
         for (var i = 0; i < placed.Count; i++)
@@ -131,14 +134,25 @@ public sealed class BalloonReadability
     public override string ToString()
     {
         var spells = BelowSpells;
-        return $"{Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
+        return $"{Lines}; {Frames} frames, {BalloonFrames / (float)Math.Max(1, Frames):0.0} up, {100f * UnseenBalloonFrames / Math.Max(1, BalloonFrames):0.0}% unseen and "
             + $"{100f * FadingBalloonFrames / Math.Max(1, BalloonFrames):0.0}% fading: covered over 15% in {CoveredPercent:0.0}% of frames "
             + $"({CoveredBalloonFrames / (float)Math.Max(1, Frames):0.00} balloons a frame), a pair at most {LongestCoveredFrames * HeadlessGame.FRAME:0.00} s; "
             + $"median tail {MedianTail:0}, p90 {TailAt(0.9f):0}; under the HUD in {UnderHud} balloon-frames; tails drawn over text in {TailsOverText} balloon-frames (across, over or under, in {TailsAcrossText}); "
             + $"{spells.Count} spells below, longest {spells.DefaultIfEmpty().Max() * HeadlessGame.FRAME:0.00} s; "
             + $"moves (new lines left out) over 20 {Leaps.CountOver(20, false)}, over 40 {Leaps.CountOver(40, false)}, "
-            + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}; "
-            + $"fade relocations {RelocationsPerSecond:0.00} a balloon-second, median {Leaps.RelocationAt(0.5f):0}, largest {Leaps.RelocationAt(1):0}";
+            + $"over 100 {Leaps.CountOver(100, false)}, largest {Leaps.Largest(false):0}; with new lines over 40 {Leaps.CountOver(40, true)}, largest {Leaps.Largest(true):0}";
+    }
+
+    /// <summary>How much of a node shows, of its own and its parents' doing.</summary>
+    private static float Shows(Node node, double now)
+    {
+        var shows = 1f;
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            shows *= Math.Clamp(at.Opacity, 0, 1) * (at.FadeIn > 0 ? (float)Math.Min(1, (now - at.ShownAt) / at.FadeIn) : 1);
+        }
+
+        return shows;
     }
 
     /// <summary>The share of the smaller of two frames that the other covers.</summary>

@@ -3,8 +3,10 @@ using System.Drawing;
 namespace Kestrova.Playtest;
 
 /// <summary>
-/// Draws three crowds every frame for twenty seconds and says how well their balloons can be read and how steadily they
-/// move: ten and sixteen soldiers who walk and are tapped every 1.5 s, and a busy fight.
+/// Draws crowds every frame for twenty seconds and says how well their balloons can be read and how steadily they move:
+/// ten and sixteen soldiers who walk and are tapped every 1.5 s, and a busy fight; then six scenes in which a player taps
+/// only soldiers done speaking and standing apart, so that every line can run its time, and which say how many whole
+/// lines could be read in one go.
 /// </summary>
 internal static class BubblesVerb
 {
@@ -18,6 +20,10 @@ internal static class BubblesVerb
             Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
             Console.WriteLine($"walking 16, seed {seed}: {Watch(Walking(16, seed))}");
             Console.WriteLine($"busy fight, seed {seed}: {Watch(Fight(seed))}");
+            foreach (var name in BubbleScenes.Names)
+            {
+                Console.WriteLine($"{name}, seed {seed}: {Watch(BubbleScenes.Make(name, seed))}");
+            }
         }
 
         return 0;

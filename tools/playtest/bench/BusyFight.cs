@@ -2,7 +2,7 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// Soldiers on Combat fight a band of enemies in which three eliminators announce themselves as they come, and a player
-/// taps one soldier after another, every <see cref="TAP_FRAMES"/> frames. Each unit that falls is replaced at once, so
+/// taps one soldier after another, every <see cref="TAP_FRAMES"/> frames unless told otherwise. Each unit that falls is replaced at once, so
 /// the fight and its talk never thin out.
 /// </summary>
 public sealed class BusyFight
@@ -17,13 +17,16 @@ public sealed class BusyFight
     private readonly Arena arena;
     private readonly RandomSource random;
     private readonly int soldiers;
+    private readonly int tapFrames;
+    private readonly bool isQuiet;
     private int frame;
     private int tapped;
 
-    public BusyFight(HeadlessGame game, int soldiers = 18, int seed = 1)
+    /// <param name="isQuiet">Whether only a soldier done speaking and standing apart is tapped, so that each line runs its time.</param>
+    public BusyFight(HeadlessGame game, int soldiers = 18, int seed = 1, int tapFrames = TAP_FRAMES, bool isQuiet = false)
     {
         arena = new Arena(game);
-        (random, this.soldiers) = (new RandomSource(seed), soldiers);
+        (random, this.soldiers, this.tapFrames, this.isQuiet) = (new RandomSource(seed), soldiers, tapFrames, isQuiet);
         arena.Model.currentOrders.Value = OrderType.Combat;
         Reinforce();
     }
@@ -43,11 +46,19 @@ public sealed class BusyFight
         arena.Gate.unitData.armorCurrent = arena.Gate.unitData.armorMax;
         arena.Model.possessMatter.Value = 0;
         Reinforce();
-        if (frame++ % TAP_FRAMES == 0)
+        if (frame++ % tapFrames == 0)
         {
             var allies = arena.Model.allUnits.Allies.ToArray().Where(unit => unit.IsSoldier).ToList();
-            arena.Tap(allies[tapped++ % allies.Count].Position);
-            return;
+            if (!isQuiet)
+            {
+                arena.Tap(allies[tapped++ % allies.Count].Position);
+                return;
+            }
+
+            if (QuietTaps.Pick(arena, random) is { } quiet)
+            {
+                QuietTaps.Tap(arena, quiet);
+            }
         }
 
         Game.Step();

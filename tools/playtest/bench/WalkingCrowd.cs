@@ -40,6 +40,8 @@ public sealed class WalkingCrowd
 
     public HeadlessGame Game => arena.Game;
 
+    public Arena Arena => arena;
+
     public IReadOnlyList<Unit> Speakers { get; }
 
     /// <summary>Runs a frame, in which the talker whose turn it is speaks.</summary>

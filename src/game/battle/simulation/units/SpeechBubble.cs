@@ -43,6 +43,11 @@ public sealed class SpeechBubble(Unit unit) : UnitPart(unit)
 
         unitPanel.tmp.Term = term;
         secondsLeft = Math.Max(secondsLeft, seconds);
+        if (unitPanel.tmp is SpeechBalloon balloon)
+        {
+            balloon.ShownUntil = Self.Clock.Time + secondsLeft;
+        }
+
         Follow();
     }
 

@@ -1,0 +1,56 @@
+namespace Kestrova.Playtest;
+
+/// <summary>
+/// A walking crowd in which a player taps soldiers at random, so many a second, each one done speaking and standing
+/// apart. Where some of those tapped die soon after, each that falls is replaced, so that the crowd keeps its size.
+/// </summary>
+public sealed class RandomTalk
+{
+    private readonly WalkingCrowd crowd;
+    private readonly RandomSource random;
+    private readonly float tapsPerSecond;
+    private readonly float dyingShare;
+    private readonly int size;
+    private readonly List<(Unit Soldier, double At)> deaths = [];
+    private float owed;
+
+    public RandomTalk(HeadlessGame game, int soldiers, float tapsPerSecond, float dyingShare = 0, int seed = 1)
+    {
+        crowd = new WalkingCrowd(game, soldiers, talkers: 0, isTapped: true, seed);
+        (random, this.tapsPerSecond, this.dyingShare, size) = (new RandomSource(seed + 100), tapsPerSecond, dyingShare, soldiers);
+    }
+
+    public HeadlessGame Game => crowd.Game;
+
+    public Arena Arena => crowd.Arena;
+
+    private double Now => Game.Engine.Clock.Time;
+
+    public void Step()
+    {
+        foreach (var death in deaths.Where(death => death.At <= Now).ToList())
+        {
+            death.Soldier.unitData.armorCurrent = 0;
+            deaths.Remove(death);
+        }
+
+        while (Arena.Model.allUnits.Allies.ToArray().Count(unit => unit.IsSoldier && !unit.IsFallen) < size)
+        {
+            Arena.Soldier((BlueprintType)random.Integer(0, 3), random.Real(-120, 120), random.Real(-40, 150));
+        }
+
+        // One tap a frame at most; one that finds nobody quiet is owed to the next frame, not dropped.
+        owed = Math.Min(owed + tapsPerSecond * HeadlessGame.FRAME, 2);
+        if (owed >= 1 && QuietTaps.Pick(Arena, random) is { } soldier)
+        {
+            owed--;
+            QuietTaps.Tap(Arena, soldier);
+            if (random.Real(0, 1) < dyingShare)
+            {
+                deaths.Add((soldier, Now + random.Real(0.3f, 1.5f)));
+            }
+        }
+
+        crowd.Step();
+    }
+}
