@@ -2,8 +2,8 @@
 # ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
 # installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
 # they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems
-# it names what seems to be missing: ./play goes on, since the build says why where it cannot fetch the game's
-# libraries and the game names any library that it cannot load, and ./test stops only for its own tools.
+# it names what seems to be missing, and both stop where the build lacks what the SDK needs; otherwise ./play goes on,
+# since the game names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
 
@@ -170,7 +170,8 @@ install_missing_packages() {
     [ ${#seem[@]} -gt 0 ] || return 0
     echo "Kestrova may lack these packages, or what your system calls them: ${seem[*]}" >&2
     if [ "$for_build" -gt 0 ]; then
-      echo "./$(basename "$0") cannot go on without ${missing_packages[*]:0:for_build}, since the SDK needs OpenSSL and the certificates to fetch the game's libraries over HTTPS." >&2
+      echo "./$(basename "$0") cannot go on without ${missing_packages[*]:0:for_build}, since the SDK needs OpenSSL and" \
+        "the certificates to fetch the game's libraries over HTTPS." >&2
       exit 1
     fi
     if [ "$1" = test ] && [ "$for_tests" -gt 0 ]; then
@@ -224,8 +225,8 @@ install_packages() {
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
   local steps
   steps="$(declare -p APT_INSTALL BEGUN NOT_REFRESHED NOT_INSTALLED TOOLS_NOT_INSTALLED); $(declare -f root_install)"
-  "${as_root[@]}" env LC_ALL=C bash -c "exec 2>&1; $steps; root_install \"\$@\"" root_install "$must" "${missing_packages[@]}" >"$log" \
-    || true
+  "${as_root[@]}" env LC_ALL=C bash -c "exec 2>&1; $steps; root_install \"\$@\"" root_install \
+    "$must" "${missing_packages[@]}" >"$log" || true
   if ! grep -qxF "$BEGUN" "$log"; then
     echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
     exit 1
