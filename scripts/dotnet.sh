@@ -18,10 +18,11 @@ export DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=true
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=true
 
 # A build that ends with its own end: MSBuild's worker nodes would otherwise wait for the next build, minutes after the
-# game has started. It builds in one process: the game's projects build one after the other all the same, and fresh
-# worker nodes would take longer to start than the build of an unchanged game. The compiler server stays for the
-# build, since starting a compiler for each project makes a first build take 1.5 to 1.7 times as long on one CPU, and
-# 1.3 times on several; end_compiler_server ends it afterwards.
+# game has started or the tests have ended. It builds in one process: the projects build about as fast one after the
+# other as side by side (a clean build of the game and its tests, 5.1 to 6.6 s against 6.1 to 7.3 s), and fresh
+# worker nodes take longer to start than an unchanged build takes (2.1 s against 1.5 s). The compiler server stays for
+# the build, since starting a compiler for each project makes a first build take 1.5 to 1.7 times as long on one CPU,
+# and 1.3 times on several; end_compiler_server ends it afterwards.
 ONE_OFF_BUILD=(-maxCpuCount:1 -nodeReuse:false)
 
 # build_outputs: a line for each assembly that the builds have written, with its size, its time to the nanosecond and
