@@ -18,17 +18,66 @@ export DOTNET_SKIP_WORKLOAD_INTEGRITY_CHECK=true
 export DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=true
 
 # A build that ends with its own end: MSBuild's worker nodes would otherwise wait for the next build, minutes after the
-# game has started. It builds in one process: the game's projects build one after the other all the same, and fresh
-# worker nodes would take longer to start than the build of an unchanged game. The compiler server stays for the
-# build, since starting a compiler for each project makes a first build take 1.5 to 1.7 times as long on one CPU, and
-# 1.3 times on several; end_compiler_server ends it afterwards.
+# game has started or the tests have ended. It builds in one process: the projects build about as fast one after the
+# other as side by side (a clean build of the game and its tests, 5.1 to 6.6 s against 6.1 to 7.3 s), and fresh
+# worker nodes take longer to start than an unchanged build takes (2.1 s against 1.5 s). The compiler server stays for
+# the build, since starting a compiler for each project makes a first build take 1.5 to 1.7 times as long on one CPU,
+# and 1.3 times on several; end_compiler_server ends it afterwards.
 ONE_OFF_BUILD=(-maxCpuCount:1 -nodeReuse:false)
 
-# end_compiler_server SINCE: ends the compiler server if anything was compiled after the file SINCE was made, and so
-# would have started it. It is this user's one server, so a build elsewhere that was using it starts a new one, and
-# the game starts only once the compilations that server is running have ended. A ./play stopped during its build
-# leaves the server running until it stops of itself.
+# build_outputs: a line for each assembly that the builds have written, with its size, its time to the nanosecond and
+# its inode, taken before a build and after it. Two listings differ wherever the build wrote an assembly, even in the
+# clock tick that the first was taken in. Where find cannot print times, the assemblies' checksums stand in for them.
+build_outputs() {
+  find artifacts/obj -name '*.dll' -printf '%p %s %T@ %i\n' 2>/dev/null \
+    || find artifacts/obj -name '*.dll' -exec cksum {} + 2>/dev/null || true
+}
+
+# end_compiler_server BEFORE: ends the compiler server if the build compiled anything, and so would have started it;
+# BEFORE is what build_outputs listed before the build. It is this user's one server, so a build elsewhere that was
+# using it starts a new one, and the script goes on only once the compilations that server is running have ended. A
+# script stopped during its build leaves the server running until it stops of itself.
 end_compiler_server() {
-  [ -z "$(find artifacts/obj -name '*.dll' -newer "$1" 2>/dev/null | head -n 1)" ] \
-    || dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
+  if [ "$(build_outputs)" != "$1" ]; then
+    quietly dotnet build-server shutdown --vbcscompiler >/dev/null || true
+  fi
+}
+
+# quietly COMMAND...: runs COMMAND with its own output as it is, but without the line that bash adds where it ends on a
+# signal ("Aborted"): the SDK says why it stopped where it knows, and the script says what came of it.
+quietly() {
+  { "$@" 2>&3 3>&-; } 3>&2 2>/dev/null
+}
+
+# The SDK that the game builds with, and where the SDK's own installer leaves it when it is not on the PATH.
+SDK_MAJOR=10
+SDK_PLACES=("${DOTNET_ROOT:-}" "$HOME/.dotnet")
+
+# use_sdk: makes sure that dotnet is one with an SDK of version 10 or later. One on the PATH is taken as it is; one in
+# those places is put first on the PATH, for the script and all that it starts. Without one, it says where the SDK
+# comes from, and stops before anything is installed or built.
+use_sdk() {
+  local dotnet versions seen=""
+  for dotnet in "$(command -v dotnet || true)" "${SDK_PLACES[@]/%//dotnet}"; do
+    [ "$dotnet" != /dotnet ] && [ -x "$dotnet" ] || continue
+    # The SDKs are listed by the program that starts the SDK, which needs none of the SDK's own libraries.
+    versions=$(quietly "$dotnet" --list-sdks 2>/dev/null | awk '$1 ~ /^[0-9]+\./ { print $1 }') || true
+    seen+="$versions"$'\n'
+    if awk -F . -v major="$SDK_MAJOR" '$1 >= major { found = 1 } END { exit !found }' <<<"$versions"; then
+      if [ "$dotnet" != "$(command -v dotnet || true)" ]; then
+        DOTNET_ROOT=$(dirname "$dotnet")
+        export DOTNET_ROOT PATH="$DOTNET_ROOT:$PATH"
+      fi
+      return 0
+    fi
+  done
+  local newest
+  newest=$(grep . <<<"$seen" | sort -t . -k 1,1n -k 2,2n -k 3,3n | tail -n 1) || true
+  if [ -n "$newest" ]; then
+    echo "Kestrova builds with the .NET $SDK_MAJOR SDK or a later one, and the newest here is $newest." >&2
+  else
+    echo "Kestrova builds with the .NET $SDK_MAJOR SDK, which is not installed here." >&2
+  fi
+  echo "It comes from https://dotnet.microsoft.com/download: install it, and run ./$(basename "$0") again." >&2
+  exit 1
 }

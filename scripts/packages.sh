@@ -2,8 +2,8 @@
 # ./play needs those of the game and its build; ./test needs its own tools besides. Where apt installs, ./play that
 # installs anything tries the tests' tools too, so that ./test does not ask again, but goes on without them; where
 # they cannot be installed from here, it prints the one command that installs them all, and stops. On other systems
-# it names what seems to be missing: ./play goes on, since the build says why where it cannot fetch the game's
-# libraries and the game names any library that it cannot load, and ./test stops only for its own tools.
+# it names what seems to be missing, and both stop where the build lacks what the SDK needs; otherwise ./play goes on,
+# since the game names any library that it cannot load, and ./test stops only for its own tools.
 
 missing_packages=()
 
@@ -76,6 +76,26 @@ need_file() {
   missing_packages+=("$package")
 }
 
+# read_package_list FILE: each line of the list of system packages as "PACKAGE KIND WHAT", with one space between
+# the fields. The list holds a package a line: its name, the kind of thing it brings (library, command or font), and
+# what that is: a library's file or a command, in one word, or a font's name. Spaces or tabs stand between them, and a
+# line that begins with # says what the list is for. The game reads the list by the same rule. A line that reads
+# otherwise is named, and passed by.
+read_package_list() {
+  local line number=0 package kind what
+  while IFS= read -r line || [ -n "$line" ]; do
+    number=$((number + 1))
+    line=${line%$'\r'}
+    read -r package kind what <<<"$line" || true
+    case $package in "" | "#"*) continue ;; esac
+    case $kind/$what in
+      library/?* | command/?*) [[ $what =~ [[:space:]] ]] || { echo "$package $kind $what"; continue; } ;;
+      font/?*) echo "$package $kind $what" && continue ;;
+    esac
+    echo "$(basename "$1"), line $number, is not a package, its kind (library, command or font) and what it brings: $line" >&2
+  done <"$1"
+}
+
 # The packages that the game itself needs are listed beside this file, which ships with the published game too.
 need_game_packages() {
   local package kind brings
@@ -85,13 +105,16 @@ need_game_packages() {
       command) need_command "$package" "$brings" ;;
       font) fc-list "$brings" 2>/dev/null | grep . >/dev/null || missing_packages+=("$package") ;;
     esac
-  done < <(grep -v '^#' "$(dirname "${BASH_SOURCE[0]}")/system-packages.txt")
+  done < <(read_package_list "$(dirname "${BASH_SOURCE[0]}")/system-packages.txt")
 }
 
-# The SDK fetches the game's libraries over HTTPS, which takes OpenSSL and the certificates of the authorities.
+# The SDK fetches the game's libraries over HTTPS, which takes OpenSSL and the certificates of the authorities; every
+# SDK command stops at its start where OpenSSL is missing. It takes version 3 or 1.1, and the certificates where the
+# system keeps them, or where SSL_CERT_FILE says.
 need_build_packages() {
-  need_library libssl3 libssl.so.3
-  need_file ca-certificates /etc/ssl/certs/ca-certificates.crt /etc/pki/tls/certs/ca-bundle.crt /etc/ssl/cert.pem
+  has_library libssl.so.3 || has_library libssl.so.1.1 || missing_packages+=(libssl3)
+  need_file ca-certificates "${SSL_CERT_FILE:-}" /etc/ssl/certs/ca-certificates.crt /etc/pki/tls/certs/ca-bundle.crt \
+    /etc/ssl/ca-bundle.pem /etc/ssl/cert.pem
 }
 
 # ./test runs the real window on a display of its own and clicks it from outside.
@@ -135,6 +158,7 @@ sudo_at_hand() {
 # install_missing_packages play|test: what the script of that name needs, as the comment at the top says.
 install_missing_packages() {
   need_build_packages
+  local for_build=${#missing_packages[@]}
   need_game_packages
   local for_game=${#missing_packages[@]}
   need_test_packages
@@ -145,11 +169,16 @@ install_missing_packages() {
     [ "$1" = test ] || seem=("${missing_packages[@]:0:for_game}")
     [ ${#seem[@]} -gt 0 ] || return 0
     echo "Kestrova may lack these packages, or what your system calls them: ${seem[*]}" >&2
+    if [ "$for_build" -gt 0 ]; then
+      echo "./$(basename "$0") cannot go on without ${missing_packages[*]:0:for_build}, since the SDK needs OpenSSL and" \
+        "the certificates to fetch the game's libraries over HTTPS." >&2
+      exit 1
+    fi
     if [ "$1" = test ] && [ "$for_tests" -gt 0 ]; then
       echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
       exit 1
     fi
-    echo "./$(basename "$0") goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library that it cannot load." >&2
+    echo "./$(basename "$0") goes on all the same: the game names any library that it cannot load." >&2
     return 0
   fi
 
@@ -163,8 +192,24 @@ install_missing_packages() {
   fi
 }
 
+# What root_install writes among apt's words, for the script to tell what came of each step.
+BEGUN="== Kestrova: root installs" NOT_REFRESHED="== Kestrova: the package lists were not refreshed"
+NOT_INSTALLED="== Kestrova: the packages were not installed" TOOLS_NOT_INSTALLED="== Kestrova: the tools were not installed"
+
+# root_install MUST PACKAGE...: what root does, in one run, so that sudo asks for the password only once: refreshes the
+# package lists, installs the first MUST packages, which must succeed, and then the rest.
+root_install() {
+  local must=$1
+  shift
+  echo "$BEGUN"
+  apt-get update || echo "$NOT_REFRESHED"
+  $APT_INSTALL "${@:1:must}" || { echo "$NOT_INSTALLED"; return 1; }
+  [ $# -eq "$must" ] || $APT_INSTALL "${@:must+1}" || echo "$TOOLS_NOT_INSTALLED"
+}
+
 # install_packages MUST: installs the missing packages with apt, as root or through sudo, or says who may. The first
-# MUST of them are installed first, and the script stops if they cannot be; for the rest it only says so.
+# MUST of them are installed first, and the script stops if they cannot be; for the rest it only says so. sudo speaks
+# to the user as it always does; apt's words go to the log.
 install_packages() {
   local must=$1 as_root=()
   if [ "$(id -u)" -ne 0 ]; then
@@ -175,20 +220,26 @@ install_packages() {
     as_root=(sudo)
   fi
 
-  # apt and dpkg say a great deal: it is kept for when something goes wrong.
   local log="$PWD/artifacts/install.log"
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
-  "${as_root[@]}" env LC_ALL=C apt-get update >"$log" 2>&1 \
-    || echo "The package lists could not be refreshed; installing from those at hand." >&2
-  if ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${missing_packages[@]:0:must}" >>"$log" 2>&1; then
-    echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
-    tail -n 15 "$log" | sed 's/^/  /' >&2
+  local steps
+  steps="$(declare -p APT_INSTALL BEGUN NOT_REFRESHED NOT_INSTALLED TOOLS_NOT_INSTALLED); $(declare -f root_install)"
+  "${as_root[@]}" env LC_ALL=C bash -c "exec 2>&1; $steps; root_install \"\$@\"" root_install \
+    "$must" "${missing_packages[@]}" >"$log" || true
+  if ! grep -qxF "$BEGUN" "$log"; then
+    echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
     exit 1
   fi
-  local installed=them rest=("${missing_packages[@]:must}")
-  if [ ${#rest[@]} -gt 0 ] && ! "${as_root[@]}" env LC_ALL=C $APT_INSTALL "${rest[@]}" >>"$log" 2>&1; then
-    echo "The tests' tools could not be installed, and ./play goes on without them: ${rest[*]}" >&2
+  ! grep -qxF "$NOT_REFRESHED" "$log" || echo "The package lists could not be refreshed, so apt installed from those at hand." >&2
+  if grep -qxF "$NOT_INSTALLED" "$log"; then
+    echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
+    grep -v '^== Kestrova: ' "$log" | tail -n 15 | sed 's/^/  /' >&2
+    exit 1
+  fi
+  local installed=them
+  if grep -qxF "$TOOLS_NOT_INSTALLED" "$log"; then
+    echo "The tests' tools could not be installed, and ./play goes on without them: ${missing_packages[*]:must}" >&2
     installed="the game's packages"
   fi
   local count

@@ -12,11 +12,9 @@ public static partial class SystemPackages
     public static readonly string ShippedList = Path.Combine(AppContext.BaseDirectory, "system-packages.txt");
 
     /// <summary>Each library in the list that does not load, with its package.</summary>
-    public static IEnumerable<string> MissingLibraries(string list, Func<string, bool> loads) => File.ReadLines(list)
-        .Where(line => !line.StartsWith('#'))
-        .Select(line => line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        .Where(entry => entry is [_, "library", var file] && !loads(file))
-        .Select(entry => $"{entry[2]} (package {entry[0]})");
+    public static IEnumerable<string> MissingLibraries(string list, Func<string, bool> loads) => PackageList.Read(list).Entries
+        .Where(entry => entry.Kind == "library" && !loads(entry.Brings))
+        .Select(entry => $"{entry.Brings} (package {entry.Package})");
 
     public static bool Loads(string library) => NativeLibrary.TryLoad(library, out _);
 

@@ -1,7 +1,6 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
+using static Kestrova.Tests.Scripts.ScriptRun;
 
 namespace Kestrova.Tests.Scripts;
 
@@ -33,10 +32,6 @@ public sealed class PackagesScriptTests
         case " $* " in *" xdotool "*) echo "E: Unable to locate package xdotool"; exit 100 ;; esac
         """ + "\n" + APT;
 
-    private const string ROOT = """case $1 in -u) echo 0 ;; *) echo root ;; esac""";
-
-    private const string PLAYER = """case $1 in -u) echo 1000 ;; *) echo player ;; esac""";
-
     private const string LOG = "<here>/artifacts/install.log";
 
     [OnLinuxTheory]
@@ -61,24 +56,33 @@ public sealed class PackagesScriptTests
     }
 
     /// <summary>
-    /// What each script does, with or without apt, for what is missing: "game" is a library of the game's, "tools" the
-    /// tests' own. The lines are all that it prints before the build, and it goes on when it gets there.
+    /// What each script does, with or without apt, for what is missing (see <see cref="StandIns"/>). The lines are all
+    /// that it prints before the build, and it goes on when it gets there.
     /// </summary>
     [OnLinuxTheory]
     [InlineData("play", null, "", 0, true)]
     [InlineData("play", null, "tools", 0, true)]
     [InlineData("play", null, "game tools", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./play goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
-        + "that it cannot load.")]
+        "./play goes on all the same: the game names any library that it cannot load.")]
     [InlineData("test", null, "", 0, true)]
     [InlineData("test", null, "game", 0, true,
         "Kestrova may lack these packages, or what your system calls them: libxcursor1",
-        "./test goes on all the same: its build says why where it cannot fetch the game's libraries, and the game names any library "
-        + "that it cannot load.")]
+        "./test goes on all the same: the game names any library that it cannot load.")]
     [InlineData("test", null, "tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
         "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
+    [InlineData("play", null, "ssl game", 1, false,
+        "Kestrova may lack these packages, or what your system calls them: libssl3 libxcursor1",
+        "./play cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
+        + "over HTTPS.")]
+    [InlineData("test", null, "ssl tools", 1, false,
+        "Kestrova may lack these packages, or what your system calls them: libssl3 xvfb xauth xdotool",
+        "./test cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
+        + "over HTTPS.")]
+    [InlineData("play", APT, "ssl", 0, true,
+        "Installing the system packages that Kestrova needs: libssl3",
+        $"Installed them and what they need, 3 packages in all; apt's output is in {LOG}.")]
     [InlineData("play", APT, "tools", 0, true)]
     [InlineData("play", APT, "game tools", 0, true,
         "Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool",
@@ -116,6 +120,50 @@ public sealed class PackagesScriptTests
             $"Then run ./{script} again.",
         ]);
 
+    /// <summary>A user whom sudo lets in once the password is given, as the sudo group does.</summary>
+    private const string SUDOER = """case $1 in -u) echo 1000 ;; *) echo player sudo ;; esac""";
+
+    /// <summary>A sudo that asks for the password at each call, as where it keeps no time stamp, and counts its calls.</summary>
+    private const string SUDO = """[ "$1" != -n ] || exit 1; echo call >>sudo.log; """;
+
+    private const string REFUSED = SUDO + """echo "Sorry, try again." >&2; echo "sudo: 3 incorrect password attempts" >&2; exit 1""";
+
+    /// <summary>
+    /// sudo asks once for all that is installed; where it refuses, the script says that sudo did, and stops before apt
+    /// is asked for anything. That the lists were not refreshed is said only where apt could not refresh them.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData(REFUSED, APT, 1,
+        "Sorry, try again.",
+        "sudo: 3 incorrect password attempts",
+        "sudo refused, so the system packages were not installed; run ./play again to try once more.")]
+    [InlineData(SUDO + "exec \"$@\"", APT, 0,
+        $"Installed them and what they need, 6 packages in all; apt's output is in {LOG}.")]
+    [InlineData(SUDO + "exec \"$@\"", "[ \"$1\" != update ] || exit 100\n" + APT, 0,
+        "The package lists could not be refreshed, so apt installed from those at hand.",
+        $"Installed them and what they need, 6 packages in all; apt's output is in {LOG}.")]
+    [InlineData(SUDO + "exec \"$@\"", "[ \"$1\" != install ] || { echo 'E: Sub-process /usr/bin/dpkg returned an error code (1)'; exit 100; }", 1,
+        $"The system packages could not be installed. The end of what apt said, all of which is in {LOG}:",
+        "  E: Sub-process /usr/bin/dpkg returned an error code (1)")]
+    public void SudoAsksOnceAndIsNamedWhereItRefuses(string sudo, string apt, int status, params string[] lines)
+    {
+        var standIns = StandIns("game tools", SUDOER);
+        standIns["sudo"] = sudo;
+        standIns["apt-get"] = "echo \"$1\" >>apt.log\n" + apt;
+        using var run = new ScriptRun(standIns);
+
+        var (exit, output) = run.Run("play");
+
+        var printed = output.Replace(run.Folder, "<here>").Split('\n').Where(line => line.Length > 0);
+        var build = status == 0 ? ["Building Kestrova if it has changed; the first build takes a minute."] : Array.Empty<string>();
+        Assert.Equal(["Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool", .. lines, .. build], printed);
+        Assert.Equal(status, exit);
+        Assert.Single(File.ReadAllLines(Path.Combine(run.Folder, "sudo.log")));
+        var asked = Path.Combine(run.Folder, "apt.log");
+        string[] steps = sudo == REFUSED ? [] : status == 0 ? ["update", "install", "install"] : ["update", "install"];
+        Assert.Equal(steps, File.Exists(asked) ? File.ReadAllLines(asked) : []);
+    }
+
     [OnLinuxFact]
     public void ThePrintedCommandInstallsTheGamesPackagesWhereATestToolCannotBeInstalled()
     {
@@ -128,31 +176,6 @@ public sealed class PackagesScriptTests
 
         Assert.True(status == 0, output);
         Assert.Equal("install -y --no-install-recommends libxcursor1\n", File.ReadAllText(Path.Combine(run.Folder, "installed")));
-    }
-
-    /// <summary>
-    /// ./play ends the compiler server once a build compiled anything, or failed, and leaves it alone after a build
-    /// that found nothing to do: a server that this build did not start may be another build's.
-    /// </summary>
-    [OnLinuxTheory]
-    [InlineData("mkdir -p artifacts/obj/Kestrova/release && touch artifacts/obj/Kestrova/release/Kestrova.dll", 0, 1)]
-    [InlineData("exit 0", 0, 0)]
-    [InlineData("echo 'error CS1002: ; expected'; exit 1", 1, 1)]
-    public void PlayEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
-    {
-        var standIns = StandIns("", ROOT);
-        standIns["dotnet"] = $"case $1 in msbuild) {build} ;; build-server) echo \"$*\" >>build-server.log ;; esac";
-        using var run = new ScriptRun(standIns);
-        // What an earlier build compiled.
-        var earlier = Path.Combine(Directory.CreateDirectory(Path.Combine(run.Folder, "artifacts", "obj", "Kestrova.Game")).FullName, "Kestrova.Game.dll");
-        File.WriteAllText(earlier, "");
-        File.SetLastWriteTimeUtc(earlier, DateTime.UtcNow.AddHours(-1));
-
-        var (exit, output) = run.Run("play");
-
-        var log = Path.Combine(run.Folder, "build-server.log");
-        Assert.True(exit == status, output);
-        Assert.Equal(Enumerable.Repeat("build-server shutdown --vbcscompiler", shutdowns), File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
     private static void AssertRun(string script, string? apt, string user, string missing, int status, bool goesOn, params string[] lines)
@@ -206,133 +229,5 @@ public sealed class PackagesScriptTests
         Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
 
-    /// <summary>How ldconfig marks the libraries of this machine's architecture, where it marks them.</summary>
-    private static readonly string? OwnMark = RuntimeInformation.OSArchitecture switch
-    {
-        Architecture.X64 => "x86-64",
-        Architecture.Arm64 => "AArch64",
-        _ => null,
-    };
 
-    private static readonly string OwnLibraries = OwnMark == null ? "libc6" : $"libc6,{OwnMark}";
-
-    /// <summary>A system with everything but what is named missing, and the SDK and the tests' display left out.</summary>
-    private static Dictionary<string, string> StandIns(string missing, string user)
-    {
-        var libraries = File.ReadLines(Path.Combine(ScriptRun.Repository, "scripts", "system-packages.txt"))
-            .Select(line => line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            .Where(entry => entry is [_, "library", _])
-            .Select(entry => entry[2])
-            .Append("libssl.so.3")
-            .Where(library => !(missing.Contains("game") && library == "libXcursor.so.1"));
-        var standIns = new Dictionary<string, string>
-        {
-            ["ldconfig"] = $"cat <<'LIST'\nlibs found in cache\n{string.Concat(libraries.Select(library => $"\t{library} ({OwnLibraries}) => /usr/lib/{library}\n"))}LIST",
-            ["fc-list"] = "echo 'NotoSansCJK-Regular.ttc: Noto Sans CJK JP:style=Regular'",
-            ["id"] = user,
-            ["dotnet"] = "exit 0",
-            ["xvfb-run"] = "exit 0",
-        };
-        if (!missing.Contains("tools"))
-        {
-            standIns["Xvfb"] = standIns["xauth"] = standIns["xdotool"] = "exit 0";
-        }
-
-        return standIns;
-    }
-
-    /// <summary>A copy of the scripts to run in, with a bin folder of its own that is the whole PATH.</summary>
-    private sealed class ScriptRun : IDisposable
-    {
-        public static readonly string Repository = FindRepository();
-
-        /// <summary>What the scripts use that every system has.</summary>
-        private static readonly string[] Tools = ["bash", "env", "cat", "cut", "head", "tail", "tr", "wc", "mkdir", "rm", "touch",
-            "dirname", "basename", "uname", "grep", "sed", "awk", "find"];
-
-        public readonly string Folder = Directory.CreateTempSubdirectory("kestrova-scripts-").FullName;
-
-        private readonly string bin;
-
-        public ScriptRun(Dictionary<string, string> standIns)
-        {
-            try
-            {
-                bin = Fill(standIns);
-            }
-            catch
-            {
-                Dispose();
-                throw;
-            }
-        }
-
-        private string Fill(Dictionary<string, string> standIns)
-        {
-            foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
-                File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));
-            }
-
-            var tools = Directory.CreateDirectory(Path.Combine(Folder, "bin")).FullName;
-            var path = (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries);
-            foreach (var tool in Tools)
-            {
-                var found = path.Select(folder => Path.Combine(folder, tool)).FirstOrDefault(File.Exists)
-                    ?? throw new FileNotFoundException($"The scripts' tests need {tool} on the PATH.");
-                File.CreateSymbolicLink(Path.Combine(tools, tool), found);
-            }
-
-            foreach (var (command, body) in standIns)
-            {
-                var file = Path.Combine(tools, command);
-                File.WriteAllText(file, $"#!/bin/sh\n{body}\n");
-                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-
-            return tools;
-        }
-
-        /// <summary>Runs ./play or ./test.</summary>
-        public (int Status, string Output) Run(string script) => Start($"exec bash ./{script}", script);
-
-        /// <summary>Runs the lines under the same strict rules as ./play, with the package half sourced first.</summary>
-        public (int Status, string Output) Bash(string lines) => Start($"set -euo pipefail\nsource scripts/packages.sh\n{lines}", "play");
-
-        /// <summary>Runs the lines as they are.</summary>
-        public (int Status, string Output) Shell(string lines) => Start(lines, "sh");
-
-        /// <summary>For a reader whose language is German, with both streams in the order they were written.</summary>
-        private (int Status, string Output) Start(string lines, string name)
-        {
-            var start = new ProcessStartInfo(Path.Combine(bin, "bash"), ["-c", $"exec 2>&1\n{lines}", name])
-            {
-                WorkingDirectory = Folder,
-                RedirectStandardOutput = true,
-            };
-            start.Environment.Clear();
-            start.Environment["PATH"] = bin;
-            start.Environment["HOME"] = Folder;
-            start.Environment["LANG"] = "de_DE.UTF-8";
-
-            using var bash = Process.Start(start)!;
-            var output = bash.StandardOutput.ReadToEnd();
-            bash.WaitForExit();
-            return (bash.ExitCode, output);
-        }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
-
-        private static string FindRepository()
-        {
-            var folder = new DirectoryInfo(AppContext.BaseDirectory);
-            while (folder.GetFiles("*.slnx").Length == 0)
-            {
-                folder = folder.Parent ?? throw new DirectoryNotFoundException("The tests must run inside the repository.");
-            }
-
-            return folder.FullName;
-        }
-    }
 }
