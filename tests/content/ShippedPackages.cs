@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Xml.Linq;
+using Kestrova.Desktop;
 
 namespace Kestrova.Tests.Content;
 
@@ -88,9 +89,7 @@ internal sealed class ShippedPackages
 
     /// <summary>The font packages that the list of system packages shipped beside the game names.</summary>
     private static IEnumerable<string> FontPackages(string repository) =>
-        from line in File.ReadLines(Path.Combine(repository, "scripts", "system-packages.txt"))
-        where !line.StartsWith('#')
-        let fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries)
-        where fields is [_, "font", ..]
-        select fields[0];
+        PackageList.Read(Path.Combine(repository, "scripts", "system-packages.txt")).Entries
+            .Where(entry => entry.Kind == "font")
+            .Select(entry => entry.Package);
 }
