@@ -40,6 +40,7 @@ internal abstract record SaveWarning
 {
     private const string SAVE = SaveFile.NAME;
     private const string LAST_GOOD = SaveFile.FALLBACK_NAME;
+    private const string DIGEST = SaveFile.DIGEST_NAME;
 
     /// <summary>The files whose fate the line tells itself.</summary>
     public virtual IEnumerable<string> Tells => [];
@@ -65,6 +66,11 @@ internal abstract record SaveWarning
                     ? $"{name} goes on, but is not written again as it was read, so it {fate.Text}."
                     : $"{name} {fate.Text} before it is written over.");
             }
+        }
+
+        if (fates.TryGetValue(DIGEST, out var ofDigest))
+        {
+            parts.Add($"{DIGEST}, where the game notes what it wrote to {SAVE}, is not a file, and {ofDigest.Text} before it is written over.");
         }
 
         parts.AddRange(notes.Select(note => note.Text(_ => new Fate.LeftAsItWas())));
@@ -162,15 +168,13 @@ internal abstract record SaveWarning
             + $"{(AreTimesKept ? "both bear the same time" : "no time tells them apart")}, so {LAST_GOOD} goes on; {SAVE} {fateOf(SAVE).Text}.";
     }
 
-    /// <summary>One copy is what the game wrote last and the other holds bytes it never wrote: a hand's change, or a disk's.</summary>
-    /// <param name="Changed">The file that has changed since the game wrote it.</param>
-    public sealed record ChangedSinceWritten(string Changed) : SaveWarning
+    /// <summary>The last good copy is as the game wrote it, and save.json holds something else: a hand's edit, or a backup put back.</summary>
+    public sealed record SaveChangedSinceWritten : SaveWarning
     {
         public override IEnumerable<string> Tells => [LAST_GOOD];
 
-        public override string Text(Func<string, Fate> fateOf) => Changed == SAVE
-            ? $"{SAVE} has changed since the game last wrote it, so the change goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}."
-            : $"{LAST_GOOD} has changed since the game last wrote it, so {SAVE} goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
+        public override string Text(Func<string, Fate> fateOf) =>
+            $"{SAVE} has changed since the game last wrote it, so the change goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
     }
 
     /// <summary>The folder cannot be looked into, so that nothing in it can be seen.</summary>
