@@ -85,7 +85,8 @@ internal static partial class DigestTrials
             Require(faults, IsStopSilent(folder, seed), "the next stop between the two writes, on a coarse disk, goes on silently");
             File.Delete(outside);
             return faults;
-        });
+        }
+        );
     }
 
     /// <summary>An earlier build saves after this one: the digest stays as this build left it, and the times decide.</summary>
@@ -120,7 +121,8 @@ internal static partial class DigestTrials
             }
 
             return faults;
-        });
+        }
+        );
     }
 
     /// <summary>A stop, a hand's edit or a backup put back, then a start killed after some changes of its first save, then a start.</summary>
@@ -148,7 +150,8 @@ internal static partial class DigestTrials
             }
 
             return faults;
-        });
+        }
+        );
     }
 
     /// <summary>The folder as this build's start leaves it; gives the path of save.json.</summary>
