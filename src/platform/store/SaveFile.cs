@@ -59,7 +59,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
             return;
         }
 
-        SaveWarning? refusal = null;
+        SaveWarning.FolderNote? refusal = null;
         try
         {
             toSetAside.UnionWith(first?.SetAside ?? []);
@@ -118,7 +118,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         {
             // A file set aside is always told of, even where the outcome needs no warning of its own; one that could
             // not be set aside in a later write is told of by the error of that write.
-            SaveWarning[] notes = refusal is null ? [] : [refusal];
+            SaveWarning.FolderNote[] notes = refusal is null ? [] : [refusal];
             if ((first is not null || isAnySetAside || refusal is not null)
                 && SaveWarning.Line(first?.Warning, fates, first?.ReadFrom?.Name, notes) is { } line)
             {

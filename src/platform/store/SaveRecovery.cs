@@ -200,7 +200,7 @@ internal sealed class SaveRecovery(FoundFiles found)
     /// that says why, which that save tells once it knows what became of each. A file that seems absent is set aside too
     /// should it come back: its folder may only be out of reach. A closed outcome writes nothing, and its notes say why.
     /// </summary>
-    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, SaveWarning? Warning, bool IsClosed, SaveWarning[] Notes)
+    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, SaveWarning? Warning, bool IsClosed, SaveWarning.FolderNote[] Notes)
     {
         public SaveFile.FirstWrite FirstWrite => new(Judged.GoesOn ? From : null, Judged.Leftovers, SetAside, Warning);
     }
