@@ -466,6 +466,37 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A save killed after any of its changes (the digest, the last good copy, save.json, the digest again) loses nothing
+    /// and says nothing at the next start, on a disk that gives both copies one time and under a clock set back alike.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-365 * 24 * 60)]
+    public void ASaveKilledAfterAnyOfItsChangesGoesOnSilently(int minutesApart)
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var outcomes = new List<string>();
+        for (var changes = 0; changes <= 4; changes++)
+        {
+            var stopping = new StoppingStorage(disk, changes) { IsArmed = false };
+            var game = new HeadlessGame(storage: stopping);
+            stopping.IsArmed = true;
+            game.Progress.budget.Value += 500;
+            game.Progress.Save();
+            File.SetLastWriteTimeUtc(SavePath, File.GetLastWriteTimeUtc(LastGoodPath).AddMinutes(-minutesApart));
+
+            var next = new HeadlessGame(storage: disk);
+            outcomes.Add($"{next.Progress.budget.Value - 12000 - (500 * changes)}, {next.Log.Warnings.Count}, {folder.GetFiles("save.damaged-*").Length}");
+            next.Progress.budget.Value = 12000 + (500 * (changes + 1));
+            next.Progress.Save();
+        }
+
+        // Nothing of the save landed after no change and after the digest alone; from the last good copy on, all of it.
+        Assert.Equal(["0, 0, 0", "0, 0, 0", "500, 0, 0", "500, 0, 0", "500, 0, 0"], outcomes);
+    }
+
     /// <summary>Each start that finds a new damage keeps one more file, up to a bound; the oldest go first.</summary>
     [Fact]
     public void NoMoreThanTenDamagedFilesAreKept()
