@@ -68,7 +68,20 @@ public sealed class DiskStorage(string folder) : IStorage
 
     public byte[] Read(string name) => File.ReadAllBytes(PathOf(name));
 
+    /// <exception cref="UnauthorizedAccessException">The folder refuses, a disk mounted read-only among the rest.</exception>
     public void Write(string name, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            WriteThrough(name, bytes);
+        }
+        catch (IOException fault) when (IsReadOnlyDisk(fault))
+        {
+            throw new UnauthorizedAccessException(fault.Message, fault);
+        }
+    }
+
+    private void WriteThrough(string name, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(folder);
         var (draft, stream) = NewDraft(name);
@@ -106,9 +119,24 @@ public sealed class DiskStorage(string folder) : IStorage
     }
 
     /// <summary>A folder goes with all it holds; a link goes, and what it points to stays.</summary>
+    /// <exception cref="UnauthorizedAccessException">The folder refuses, a disk mounted read-only among the rest.</exception>
     public void Delete(string name)
     {
-        var path = PathOf(name);
+        try
+        {
+            DeleteNow(PathOf(name));
+        }
+        catch (IOException fault) when (IsReadOnlyDisk(fault))
+        {
+            throw new UnauthorizedAccessException(fault.Message, fault);
+        }
+    }
+
+    /// <summary>.NET tells a disk mounted read-only by the system's error number alone, where a denied access has a type of its own.</summary>
+    private static bool IsReadOnlyDisk(IOException fault) => fault.HResult == READ_ONLY_DISK;
+
+    private void DeleteNow(string path)
+    {
         if (KindAt(path) == EntryKind.Other && new FileInfo(path).LinkTarget is null && Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);

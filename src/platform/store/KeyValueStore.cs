@@ -27,7 +27,7 @@ public sealed class KeyValueStore
         catch (UnauthorizedAccessException fault)
         {
             // What could not be read must not be written over, should the folder come within reach later in the run.
-            log.Warning(new SaveWarning.FolderOutOfReach(fault.Message).Text(_ => new Fate.LeftAsItWas()));
+            log.Warning(new SaveWarning.FolderOutOfReach(fault.Message).Text());
             Close();
             return;
         }

@@ -7,8 +7,8 @@ namespace Kestrova.Platform;
 /// <item>Anything at a file's place that is no plain file is never opened, and is set aside as it is.</item>
 /// <item>A file is set aside (<see cref="SetAsideFiles"/>) before anything is written over it.</item>
 /// <item>What the game did not write itself, or has not understood in full, is kept as it was before the first write.</item>
-/// <item>Before each save, <see cref="OwnWrites"/> remembers what it writes, so that the next start can tell the game's
-/// own bytes from any other's.</item>
+/// <item>Before each save and after it, <see cref="OwnWrites"/> remembers what it writes, so that the next start can tell
+/// the game's own bytes from any other's.</item>
 /// <item>A folder that refuses a write is told of once, and nothing more is written in the run.</item>
 /// </list>
 /// The bytes are <see cref="SaveJson"/>'s, and the lines that tell of it all are <see cref="SaveWarning"/>'s.
@@ -42,9 +42,8 @@ public sealed class SaveFile(IStorage storage, ILog log)
     /// <exception cref="UnauthorizedAccessException">The folder itself cannot be read.</exception>
     internal FoundFiles Read()
     {
-        var found = new FoundFiles(ReadCopy(NAME), ReadCopy(FALLBACK_NAME), own.Read(), Unlisted());
-        own.Found(found.Save.Found == Found.File ? found.Save.Bytes : null);
-        return found;
+        var (save, lastGood) = (ReadCopy(NAME), ReadCopy(FALLBACK_NAME));
+        return new FoundFiles(save, lastGood, own.Found(lastGood.Bytes, save.Bytes), Unlisted());
     }
 
     /// <param name="values">What to write.</param>
@@ -60,7 +59,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
             return;
         }
 
-        SaveWarning? refusal = null;
+        SaveWarning.FolderNote? refusal = null;
         try
         {
             toSetAside.UnionWith(first?.SetAside ?? []);
@@ -76,11 +75,18 @@ public sealed class SaveFile(IStorage storage, ILog log)
                 own.Forget();
             }
 
+            // Anything at the digest's place that is no file is set aside as it stands, so that it never keeps the digest out.
+            if (storage.KindOf(DIGEST_NAME) == EntryKind.Other)
+            {
+                SetAside(DIGEST_NAME);
+            }
+
             var bytes = json.Encode(values);
             own.WillWrite(bytes);
             if (values.Length > 0)
             {
                 Replace(FALLBACK_NAME, bytes);
+                own.WroteLastGood(bytes);
             }
             else
             {
@@ -93,7 +99,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
             }
 
             Replace(NAME, bytes);
-            own.Wrote(bytes);
+            own.WroteSave(bytes);
             if (first is not null || isAnySetAside)
             {
                 setAside.KeepMost();
@@ -112,7 +118,7 @@ public sealed class SaveFile(IStorage storage, ILog log)
         {
             // A file set aside is always told of, even where the outcome needs no warning of its own; one that could
             // not be set aside in a later write is told of by the error of that write.
-            SaveWarning[] notes = refusal is null ? [] : [refusal];
+            SaveWarning.FolderNote[] notes = refusal is null ? [] : [refusal];
             if ((first is not null || isAnySetAside || refusal is not null)
                 && SaveWarning.Line(first?.Warning, fates, first?.ReadFrom?.Name, notes) is { } line)
             {

@@ -7,13 +7,12 @@ namespace Kestrova.Platform;
 /// <list type="bullet">
 /// <item>Two copies with the same bytes are one: read as they are, or both set aside where they are damaged.</item>
 /// <item>A whole copy wins over one with records above a count, and that over a damaged one.</item>
-/// <item>Of two that read as well, the one the game wrote last goes on, as <see cref="OwnWrites"/> remembers it. Where
-/// that is the last good copy and save.json holds what the game wrote before it, the game stopped between the writes:
-/// save.json is simply written over. Where one holds bytes the game never wrote, a hand's edit, an edited save.json
-/// goes on, and so does save.json where the last good copy was changed: the last good copy is set aside either way,
-/// and a warning says so.</item>
-/// <item>Where nothing is remembered, as beside an earlier build's save, the files' times decide in the same way: the
-/// newer goes on, and where they are alike the last good copy goes on as it always has.</item>
+/// <item>Of two that read as well, <see cref="OwnWrites"/> decides where the game vouches for the last good copy: where
+/// it vouches for save.json too, the game stopped between the writes and save.json is simply written over; where
+/// save.json holds anything else, a hand's edit or a restored backup, save.json goes on, the last good copy is set
+/// aside, and a warning says so.</item>
+/// <item>Anywhere else, as beside an earlier build's save, the files' times decide: the newer goes on, and where they
+/// are alike the last good copy goes on as it always has.</item>
 /// <item>A copy that the player may not read is no damage: the game goes on from what it can read, and writes nothing
 /// in that run. So too where the folder cannot be listed, since what is set aside there cannot be kept count of.</item>
 /// </list>
@@ -153,22 +152,21 @@ internal sealed class SaveRecovery(FoundFiles found)
     }
 
     /// <summary>
-    /// Two copies that read as well but differ: a save one write behind, a hand's edit, or damage no check can see. The
-    /// copy the game wrote last goes on, unless the other holds bytes it never wrote.
+    /// Two copies that read as well but differ: a save one write behind, a hand's edit, a restored backup, or damage no
+    /// check can see. Only what the game vouches for decides here; where it cannot explain what it finds, the times do.
     /// </summary>
     private Outcome ByWhoWroteLast(Func<SavedCopy, Judgement> judge)
     {
-        if (found.Own.IsLast(lastGood))
+        if (!found.Own.ForLastGood(lastGood))
         {
-            // The game stopped between the two writes, and the save is written over as the next one goes on.
-            return found.Own.IsPrevious(save)
-                ? Take(lastGood, judge, warning: null)
-                : Take(save, judge, new SaveWarning.ChangedSinceWritten(save.Name), setAside: [lastGood]);
+            // An earlier build's stop between its writes leaves this too: a last good copy changed beside save.json as it was.
+            return ByTime(judge);
         }
 
-        return found.Own.IsLast(save)
-            ? Take(save, judge, new SaveWarning.ChangedSinceWritten(lastGood.Name), setAside: [lastGood])
-            : ByTime(judge);
+        // Where save.json too is as the game left it, the game stopped between the two writes, and it is written over.
+        return found.Own.ForSave(save)
+            ? Take(lastGood, judge, warning: null)
+            : Take(save, judge, new SaveWarning.SaveChangedSinceWritten(), setAside: [lastGood]);
     }
 
     /// <summary>Where the game remembers neither, as beside an earlier build's save: the newer file goes on.</summary>
@@ -202,7 +200,7 @@ internal sealed class SaveRecovery(FoundFiles found)
     /// that says why, which that save tells once it knows what became of each. A file that seems absent is set aside too
     /// should it come back: its folder may only be out of reach. A closed outcome writes nothing, and its notes say why.
     /// </summary>
-    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, SaveWarning? Warning, bool IsClosed, SaveWarning[] Notes)
+    public sealed record Outcome(SavedCopy From, Judgement Judged, string[] SetAside, SaveWarning? Warning, bool IsClosed, SaveWarning.FolderNote[] Notes)
     {
         public SaveFile.FirstWrite FirstWrite => new(Judged.GoesOn ? From : null, Judged.Leftovers, SetAside, Warning);
     }

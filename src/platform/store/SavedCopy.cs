@@ -22,6 +22,3 @@ internal sealed record SavedCopy(string Name, Found Found, byte[]? Bytes, Ordere
 
     public bool HasSameBytes(SavedCopy other) => Bytes is not null && other.Bytes is not null && Bytes.AsSpan().SequenceEqual(other.Bytes);
 }
-
-/// <summary>What the start finds of the save: both copies, what the game remembers writing, and why the folder cannot be listed, if it cannot.</summary>
-internal sealed record FoundFiles(SavedCopy Save, SavedCopy LastGood, OwnWrites.Remembered Own, string? Unlisted);

@@ -8,6 +8,8 @@ namespace Kestrova.Tests.Core;
 public sealed class DamagedSaveTests : IDisposable
 {
     private const string WHOLE = "nothing lost, 1 set aside, 1 warning, 0 errors, 0 drafts";
+    private const string DIGEST_SET_ASIDE =
+        "save.digest, where the game notes what it wrote to save.json, is not a file, and is set aside as save.damaged-1.json before it is written over.";
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("kestrova-");
 
@@ -212,27 +214,97 @@ public sealed class DamagedSaveTests : IDisposable
             test => test.Unseen(test.LastGoodPath, () => File.WriteAllText(test.LastGoodPath, File.ReadAllText(test.LastGoodPath).Replace(": 12000,", ": 13000,"))),
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
         ["an earlier build killed between its two writes, save.json first"] = new(
-            test => test.OneSaveApart(newer: SaveFile.NAME),
+            test => test.EarlierBuildStopped(first: SaveFile.NAME),
             "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
         ["a kill between the two writes, the last good copy first"] = new(
-            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME),
+            test => test.KilledBetweenWrites(),
             "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
         ["two whole saves a write apart with the same time, and no record of which the game wrote"] = new(
             test =>
             {
-                test.OneSaveApart(newer: SaveFile.NAME, minutesApart: 0);
-                File.Delete(Path.Combine(test.folder.FullName, SaveFile.DIGEST_NAME));
+                test.EarlierBuildStopped(first: SaveFile.NAME, minutesApart: 0);
+                File.Delete(test.DigestPath);
             },
             "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
             Says: "save.json differs from save.last-good.json, and both bear the same time, so save.last-good.json goes on;"),
 
         // A disk that keeps whole seconds, or two, gives both copies the same time; a clock set back dates the older ahead.
         ["a kill between the two writes, both bearing the same time"] = new(
-            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME, minutesApart: 0),
+            test => test.KilledBetweenWrites(minutesApart: 0),
             "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
         ["a kill between the two writes, save.json dated a year ahead by a clock since set back"] = new(
-            test => test.OneSaveApart(newer: SaveFile.FALLBACK_NAME, minutesApart: -365 * 24 * 60),
+            test => test.KilledBetweenWrites(minutesApart: -365 * 24 * 60),
             "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a kill between the two writes, save.json dated a year ahead, then the next start killed right after its digest"] = new(
+            test =>
+            {
+                test.KilledBetweenWrites(minutesApart: -365 * 24 * 60);
+                test.StartKilledAfter(changes: 1);
+            },
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+
+        // A backup put back is the player's choice, whatever its time says.
+        ["save.json put back from a backup one save old"] = new(
+            test => test.BackupPutBack(isTimeKept: false),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json has changed since the game last wrote it, so the change goes on; save.last-good.json is set aside as save.damaged-1.json."),
+        ["save.json put back from a backup one save old, with the backup's own time"] = new(
+            test => test.BackupPutBack(isTimeKept: true),
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json has changed since the game last wrote it, so the change goes on;"),
+
+        // An earlier build knows no digest, and leaves this build's: its stop is judged by the files' times, as it always was.
+        ["an earlier build killed between its two writes after this build's save"] = new(
+            test => test.EarlierBuildStopped(first: SaveFile.FALLBACK_NAME),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["an earlier build killed between its two writes after this build's save, both bearing the same time"] = new(
+            test => test.EarlierBuildStopped(first: SaveFile.FALLBACK_NAME, minutesApart: 0),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "both bear the same time, so save.last-good.json goes on; save.json is set aside as save.damaged-1.json."),
+
+        // A digest the game cannot read, or one that tells of other files, vouches for nothing: the times decide.
+        ["a garbled digest beside a kill between the two writes"] = new(
+            test =>
+            {
+                test.KilledBetweenWrites();
+                File.WriteAllText(test.DigestPath, "saving\nnot a digest\n");
+            },
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+        ["a digest of other files beside the budget edited by hand in save.json, which is newer"] = new(
+            test =>
+            {
+                test.Later(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")));
+                File.WriteAllText(test.DigestPath, $"done\n{new string('a', 64)}\n");
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json is newer than save.last-good.json and differs from it, so it goes on;"),
+        ["a folder at save.digest"] = new(test => MakeFolder(test.DigestPath), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts", Says: DIGEST_SET_ASIDE),
+        ["a FIFO at save.digest"] = new(
+            test => test.MakeFifo(SaveFile.DIGEST_NAME), "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts", Says: DIGEST_SET_ASIDE),
+        ["a link at save.digest to a file elsewhere"] = new(
+            test =>
+            {
+                File.Delete(test.DigestPath);
+                test.LinkOutside(SaveFile.DIGEST_NAME);
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: DIGEST_SET_ASIDE),
+        ["a link at save.digest to nothing"] = new(
+            test =>
+            {
+                File.Delete(test.DigestPath);
+                File.CreateSymbolicLink(test.DigestPath, Path.Combine(test.folder.FullName, "nowhere"));
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: DIGEST_SET_ASIDE),
+        ["a FIFO at save.digest set aside at a start, then a kill between the two writes with both bearing the same time"] = new(
+            test =>
+            {
+                test.MakeFifo(SaveFile.DIGEST_NAME);
+                _ = new HeadlessGame(storage: new DiskStorage(test.folder.FullName));
+                test.KilledBetweenWrites(minutesApart: 0);
+            },
+            "budget 12500, 100 battles, 1 set aside, 0 warnings, 0 errors, 0 drafts"),
         ["the budget edited by hand in save.json, which keeps its time"] = new(
             test => test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,"))),
             "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
@@ -240,6 +312,33 @@ public sealed class DamagedSaveTests : IDisposable
         ["the budget edited by hand in save.json, dated an hour before the last good copy"] = new(
             test => test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")), hoursBack: 1),
             "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts"),
+
+        // A stop right after the digest is written leaves both copies as they were: the edit is told again, and kept.
+        ["the budget edited by hand in save.json, which keeps its time, and the start killed right after its digest"] = new(
+            test =>
+            {
+                test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")));
+                test.StartKilledAfter(changes: 1);
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json has changed since the game last wrote it, so the change goes on; save.last-good.json is set aside as save.damaged-1.json."),
+        ["the budget edited by hand in save.json, dated an hour back, and the start killed right after its digest"] = new(
+            test =>
+            {
+                test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")), hoursBack: 1);
+                test.StartKilledAfter(changes: 1);
+            },
+            "budget 12345, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json has changed since the game last wrote it, so the change goes on;"),
+
+        // The start that took the edit set the old last good copy aside before it was killed, and could not say so.
+        ["the budget edited by hand in save.json, which keeps its time, and the start killed after its last good copy"] = new(
+            test =>
+            {
+                test.Unseen(test.SavePath, () => File.WriteAllText(test.SavePath, File.ReadAllText(test.SavePath).Replace(": 12000,", ": 12345,")));
+                _ = new HeadlessGame(storage: new StoppingStorage(new DiskStorage(test.folder.FullName), 0) { StopsAfterWriting = SaveFile.FALLBACK_NAME });
+            },
+            "budget 12345, 100 battles, 1 set aside, 0 warnings, 0 errors, 0 drafts"),
         ["both files unreadable for the player"] = new(
             _ => { },
             "budget 0, 0 battles, 0 set aside, 1 warning, 0 errors, 0 drafts",
@@ -365,6 +464,37 @@ public sealed class DamagedSaveTests : IDisposable
             var again = new HeadlessGame(storage: disk);
             Assert.Equal((12000, 100, name.Contains("cut short") ? 1 : 0), (again.Progress.budget.Value, again.Progress.sorvaneHistories.Count, again.Log.Warnings.Count));
         }
+    }
+
+    /// <summary>
+    /// A save killed after any of its changes (the digest, the last good copy, save.json, the digest again) loses nothing
+    /// and says nothing at the next start, on a disk that gives both copies one time and under a clock set back alike.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-365 * 24 * 60)]
+    public void ASaveKilledAfterAnyOfItsChangesGoesOnSilently(int minutesApart)
+    {
+        var disk = new DiskStorage(folder.FullName);
+        new HeadlessGame(storage: disk).WithRichSave();
+        var outcomes = new List<string>();
+        for (var changes = 0; changes <= 4; changes++)
+        {
+            var stopping = new StoppingStorage(disk, changes) { IsArmed = false };
+            var game = new HeadlessGame(storage: stopping);
+            stopping.IsArmed = true;
+            game.Progress.budget.Value += 500;
+            game.Progress.Save();
+            File.SetLastWriteTimeUtc(SavePath, File.GetLastWriteTimeUtc(LastGoodPath).AddMinutes(-minutesApart));
+
+            var next = new HeadlessGame(storage: disk);
+            outcomes.Add($"{next.Progress.budget.Value - 12000 - (500 * changes)}, {next.Log.Warnings.Count}, {folder.GetFiles("save.damaged-*").Length}");
+            next.Progress.budget.Value = 12000 + (500 * (changes + 1));
+            next.Progress.Save();
+        }
+
+        // Nothing of the save landed after no change and after the digest alone; from the last good copy on, all of it.
+        Assert.Equal(["0, 0, 0", "0, 0, 0", "500, 0, 0", "500, 0, 0", "500, 0, 0"], outcomes);
     }
 
     /// <summary>Each start that finds a new damage keeps one more file, up to a bound; the oldest go first.</summary>
@@ -541,17 +671,51 @@ public sealed class DamagedSaveTests : IDisposable
         File.SetLastWriteTimeUtc(path, was.AddHours(-hoursBack));
     }
 
-    /// <summary>The rich save in one file and the same a save later, with 500 more budget, in the other, which is newer.</summary>
-    private void OneSaveApart(string newer, int minutesApart = 5)
+    private string DigestPath => Path.Combine(folder.FullName, SaveFile.DIGEST_NAME);
+
+    /// <summary>The rich save, then a save with 500 more budget killed once its last good copy is written, save.json dated some minutes before it.</summary>
+    private void KilledBetweenWrites(int minutesApart = 5)
     {
-        var older = File.ReadAllBytes(SavePath);
+        var stopping = new StoppingStorage(new DiskStorage(folder.FullName), 0) { IsArmed = false, StopsAfterWriting = SaveFile.FALLBACK_NAME };
+        var game = new HeadlessGame(storage: stopping);
+        stopping.IsArmed = true;
+        game.Progress.budget.Value += 500;
+        game.Progress.Save();
+        Assert.True(stopping.HasStopped);
+        File.SetLastWriteTimeUtc(SavePath, File.GetLastWriteTimeUtc(LastGoodPath).AddMinutes(-minutesApart));
+    }
+
+    /// <summary>
+    /// The rich save, then an earlier build's save with 500 more budget, killed once it has written one file: it
+    /// leaves the digest as this build wrote it, and the other file dated some minutes before.
+    /// </summary>
+    private void EarlierBuildStopped(string first, int minutesApart = 5)
+    {
+        var (digest, older) = (File.ReadAllBytes(DigestPath), File.ReadAllBytes(SavePath));
         var game = new HeadlessGame(storage: new DiskStorage(folder.FullName));
         game.Progress.budget.Value += 500;
         game.Progress.Save();
-        var other = Path.Combine(folder.FullName, newer == SaveFile.NAME ? SaveFile.FALLBACK_NAME : SaveFile.NAME);
-        var at = File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, newer));
+        File.WriteAllBytes(DigestPath, digest);
+        var other = first == SaveFile.NAME ? LastGoodPath : SavePath;
         File.WriteAllBytes(other, older);
-        File.SetLastWriteTimeUtc(other, at.AddMinutes(-minutesApart));
+        File.SetLastWriteTimeUtc(other, File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, first)).AddMinutes(-minutesApart));
+    }
+
+    /// <summary>A start whose saves are cut off after so many changes to the folder, as a kill makes them.</summary>
+    private void StartKilledAfter(int changes) => _ = new HeadlessGame(storage: new StoppingStorage(new DiskStorage(folder.FullName), changes));
+
+    /// <summary>save.json copied aside, a save with 500 more budget, and the copy put back, dated now or as it was.</summary>
+    private void BackupPutBack(bool isTimeKept)
+    {
+        var (backup, at) = (File.ReadAllBytes(SavePath), File.GetLastWriteTimeUtc(SavePath));
+        var game = new HeadlessGame(storage: new DiskStorage(folder.FullName));
+        game.Progress.budget.Value += 500;
+        game.Progress.Save();
+        File.WriteAllBytes(SavePath, backup);
+        if (isTimeKept)
+        {
+            File.SetLastWriteTimeUtc(SavePath, at);
+        }
     }
 
     /// <summary>A folder once found at save.json's place and set aside as it stood, then as many damaged files after it.</summary>

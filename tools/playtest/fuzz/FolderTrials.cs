@@ -13,7 +13,7 @@ internal static partial class FolderTrials
     private const float PLAYED_SECONDS = 1;
 
     public static readonly string[] Families =
-        ["stopped beside ten kept", "numbers in the folder", "folder refuses", "coarse times", "clock set back"];
+        ["stopped beside ten kept", "numbers in the folder", "folder refuses", "coarse times", "clock set back", .. DigestTrials.Families];
 
     /// <summary>The trial of that family, drawn with its details.</summary>
     public static (string Family, Func<DirectoryInfo, List<string>> Trial) Draw(int family, RandomSource random, int seed, byte[] whole) =>
@@ -22,7 +22,8 @@ internal static partial class FolderTrials
             0 => StoppedBesideTenKept(random, seed, whole),
             1 => NumbersInTheFolder(random, seed, whole),
             2 => FolderRefuses(random, seed, whole),
-            var times => TwoCopies(random, seed, whole, isClockSetBack: times == 4),
+            3 or 4 => TwoCopies(random, seed, whole, isClockSetBack: family == 4),
+            var digest => DigestTrials.Draw(digest - 5, random, seed),
         };
 
     [GeneratedRegex(@"^save\.damaged-[1-9][0-9]{0,8}\.json$")]
@@ -41,7 +42,7 @@ internal static partial class FolderTrials
     private static bool IsKept(DirectoryInfo folder, byte[] bytes) =>
         folder.GetFiles("save.damaged-*").Any(file => File.ReadAllBytes(file.FullName).AsSpan().SequenceEqual(bytes));
 
-    private static void Require(List<string> faults, bool isMet, string promise)
+    internal static void Require(List<string> faults, bool isMet, string promise)
     {
         if (!isMet)
         {
@@ -191,7 +192,7 @@ internal static partial class FolderTrials
         }
         else
         {
-            File.WriteAllText(savePath, BudgetLine().Replace(File.ReadAllText(savePath), $"\"ProgressData/Budget\": {budget},", 1));
+            File.WriteAllBytes(savePath, WithBudget(File.ReadAllBytes(savePath), budget));
         }
 
         var lastGood = File.ReadAllBytes(lastGoodPath);
@@ -223,6 +224,10 @@ internal static partial class FolderTrials
 
         return faults;
     }
+
+    /// <summary>The save with another budget, in the bytes the game writes.</summary>
+    internal static byte[] WithBudget(byte[] save, int budget) =>
+        System.Text.Encoding.UTF8.GetBytes(BudgetLine().Replace(System.Text.Encoding.UTF8.GetString(save), $"\"ProgressData/Budget\": {budget},", 1));
 
     private static string[] Contents(DirectoryInfo folder) =>
         [.. folder.GetFileSystemInfos().OrderBy(entry => entry.Name, StringComparer.Ordinal)

@@ -43,7 +43,8 @@ internal sealed partial class FuzzCase(int seed, byte[] whole)
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo(string path, uint mode);
 
-    private static void Place(Harm harm, string path, string outside)
+    /// <summary>Lays the harm at the path: bytes, or a folder, a link to the file outside, or a FIFO.</summary>
+    internal static void Place(Harm harm, string path, string outside)
     {
         switch (harm.Thing)
         {

@@ -58,7 +58,7 @@ internal static partial class SaveDamage
     /// One case in this many is each of file times, links, FIFOs, unreadable files and the trials of the folder, where no
     /// bytes go wrong.
     /// </summary>
-    private const int EACH_TROUBLE = 24;
+    private const int EACH_TROUBLE = 27;
 
     /// <summary>One case in this many of bytes gone wrong in save.json alone leaves both files with the same time.</summary>
     private const int TIMES_ALIKE = 4;

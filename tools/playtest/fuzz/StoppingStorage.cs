@@ -4,7 +4,7 @@ namespace Kestrova.Playtest;
 /// A folder whose game is killed once it has made a given number of changes: every write, rename or delete after that
 /// is lost, as a dead process makes none. Until it is armed it counts nothing.
 /// </summary>
-internal sealed class StoppingStorage(IStorage inner, int changesBeforeTheStop) : IStorage
+public sealed class StoppingStorage(IStorage inner, int changesBeforeTheStop) : IStorage
 {
     private int changes;
 

@@ -1,37 +1,5 @@
 namespace Kestrova.Platform;
 
-/// <summary>What became of a file that was due to be set aside, as the write that tried it found.</summary>
-internal abstract record Fate
-{
-    public abstract string Text { get; }
-
-    public sealed record SetAsideAs(string Kept) : Fate
-    {
-        public override string Text => $"is set aside as {Kept}";
-    }
-
-    public sealed record KeptAlready(string Kept) : Fate
-    {
-        public override string Text => $"is kept already, as {Kept}";
-    }
-
-    /// <param name="Because">Why it could not be set aside, where that was tried.</param>
-    public sealed record LeftAsItWas(string? Because = null) : Fate
-    {
-        public override string Text => Because is null ? "is left as it was" : $"is left as it was, since it could not be set aside ({Because})";
-    }
-}
-
-/// <summary>What is wrong with one of the save's files, in the words a warning uses.</summary>
-internal enum CopyFault
-{
-    Missing,
-    NotAFile,
-    Damaged,
-    CannotBeRead,
-    NoSave,
-}
-
 /// <summary>
 /// A line said once about the save's files at the start. The choice of a copy makes it, and the first write tells it,
 /// since only that write can say what became of each file it names.
@@ -40,6 +8,7 @@ internal abstract record SaveWarning
 {
     private const string SAVE = SaveFile.NAME;
     private const string LAST_GOOD = SaveFile.FALLBACK_NAME;
+    private const string DIGEST = SaveFile.DIGEST_NAME;
 
     /// <summary>The files whose fate the line tells itself.</summary>
     public virtual IEnumerable<string> Tells => [];
@@ -49,7 +18,7 @@ internal abstract record SaveWarning
     /// <param name="fates">What became of each file that was due to be set aside.</param>
     /// <param name="readFrom">The file the game goes on from.</param>
     /// <param name="notes">Lines on the folder, said after it.</param>
-    public static string? Line(SaveWarning? warning, IReadOnlyDictionary<string, Fate> fates, string? readFrom, params SaveWarning[] notes)
+    public static string? Line(SaveWarning? warning, IReadOnlyDictionary<string, Fate> fates, string? readFrom, params FolderNote[] notes)
     {
         var parts = new List<string>();
         if (warning is not null)
@@ -67,11 +36,24 @@ internal abstract record SaveWarning
             }
         }
 
-        parts.AddRange(notes.Select(note => note.Text(_ => new Fate.LeftAsItWas())));
+        if (fates.TryGetValue(DIGEST, out var ofDigest))
+        {
+            parts.Add($"{DIGEST}, where the game notes what it wrote to {SAVE}, is not a file, and {ofDigest.Text} before it is written over.");
+        }
+
+        parts.AddRange(notes.Select(note => note.Text()));
         return parts.Count == 0 ? null : string.Join(' ', parts);
     }
 
     public abstract string Text(Func<string, Fate> fateOf);
+
+    /// <summary>A line on the folder itself, which tells of no file's fate and so needs none to be worded.</summary>
+    public abstract record FolderNote : SaveWarning
+    {
+        public abstract string Text();
+
+        public sealed override string Text(Func<string, Fate> fateOf) => Text();
+    }
 
     private static string Said(CopyFault fault) => fault switch
     {
@@ -162,39 +144,37 @@ internal abstract record SaveWarning
             + $"{(AreTimesKept ? "both bear the same time" : "no time tells them apart")}, so {LAST_GOOD} goes on; {SAVE} {fateOf(SAVE).Text}.";
     }
 
-    /// <summary>One copy is what the game wrote last and the other holds bytes it never wrote: a hand's change, or a disk's.</summary>
-    /// <param name="Changed">The file that has changed since the game wrote it.</param>
-    public sealed record ChangedSinceWritten(string Changed) : SaveWarning
+    /// <summary>The last good copy is as the game wrote it, and save.json holds something else: a hand's edit, or a backup put back.</summary>
+    public sealed record SaveChangedSinceWritten : SaveWarning
     {
         public override IEnumerable<string> Tells => [LAST_GOOD];
 
-        public override string Text(Func<string, Fate> fateOf) => Changed == SAVE
-            ? $"{SAVE} has changed since the game last wrote it, so the change goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}."
-            : $"{LAST_GOOD} has changed since the game last wrote it, so {SAVE} goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
+        public override string Text(Func<string, Fate> fateOf) =>
+            $"{SAVE} has changed since the game last wrote it, so the change goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
     }
 
     /// <summary>The folder cannot be looked into, so that nothing in it can be seen.</summary>
     /// <param name="Reason">What the disk said.</param>
-    public sealed record FolderOutOfReach(string Reason) : SaveWarning
+    public sealed record FolderOutOfReach(string Reason) : FolderNote
     {
-        public override string Text(Func<string, Fate> fateOf) => $"{Reason} The game goes on, but saves nothing in this run.";
+        public override string Text() => $"{Reason} The game goes on, but saves nothing in this run.";
     }
 
     /// <summary>The folder can be entered but not listed: the copies can be read, but what is set aside cannot be kept count of.</summary>
     /// <param name="Reason">What the disk said.</param>
     /// <param name="GoesOnWith">The file the game goes on with; none where it starts afresh.</param>
-    public sealed record FolderUnlisted(string Reason, string? GoesOnWith) : SaveWarning
+    public sealed record FolderUnlisted(string Reason, string? GoesOnWith) : FolderNote
     {
-        public override string Text(Func<string, Fate> fateOf) =>
+        public override string Text() =>
             $"{Reason} The game {(GoesOnWith is null ? "starts afresh" : $"goes on with {GoesOnWith}")}, but saves nothing in this run, "
             + "since it could not keep count of the files it sets aside.";
     }
 
     /// <summary>The folder refuses a write: nothing more is tried in the run, so that no save ends in an error.</summary>
     /// <param name="Reason">What the disk said.</param>
-    public sealed record FolderRefusesWrites(string Reason) : SaveWarning
+    public sealed record FolderRefusesWrites(string Reason) : FolderNote
     {
-        public override string Text(Func<string, Fate> fateOf) =>
+        public override string Text() =>
             $"The save folder cannot be written ({Reason}), so the game goes on, but saves nothing in this run.";
     }
 }
