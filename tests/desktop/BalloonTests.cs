@@ -159,7 +159,8 @@ public sealed class BalloonTests : IDisposable
     /// <summary>
     /// The scenes in which a player taps only soldiers done speaking and standing apart, so that every line can run its
     /// time: most whole lines can be read for 1.2 s in one go, none fades out, leaps or moves faster than a reader can
-    /// follow, none moves in its last moments, and none lies over the HUD. The shares are the measured ones less a margin.
+    /// follow, none moves in its last moments, and none lies over the HUD; and the same where taps reach anyone, so that
+    /// lines are cut short and a tap may make two soldiers speak. The shares are the measured ones less a margin.
     /// </summary>
     [Theory]
     [InlineData("16 walking, random taps", 0.9f)]
@@ -168,6 +169,7 @@ public sealed class BalloonTests : IDisposable
     [InlineData("16 walking, 40% of those tapped die", 0.9f)]
     [InlineData("20 fighting, a tap every 7 frames", 0.85f)]
     [InlineData("24 standing in a tight blob, tapped in bursts", 0.9f)]
+    [InlineData("16 walking, taps on anyone", 0.9f)]
     public void EveryWholeLineCanBeReadAndNoneBlinks(string name, float leastRead)
     {
         var (game, step) = BubbleScenes.Make(name, seed: 1);

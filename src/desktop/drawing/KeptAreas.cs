@@ -35,11 +35,11 @@ internal sealed class KeptAreas
     private int[] stamps = new int[64];
     private int stamp;
 
-    /// <summary>The bounds of all that is kept, counted or not.</summary>
-    public IReadOnlyList<RectangleF> All => bounds;
+    /// <summary>The text and HUD that counted when <see cref="GatherTexts"/> last ran, from the top down.</summary>
+    private readonly List<RectangleF> texts = [];
 
-    /// <summary>Whether the area of this index in <see cref="All"/> is text or HUD that counts now: a balloon may stand against it.</summary>
-    public bool IsCountedText(int index) => kept[index].IsText && !dropped[index] && IsCounted(kept[index].Owner);
+    /// <summary>The tallest of <see cref="texts"/>: none that begins higher than this above a band can reach into it.</summary>
+    private float tallest;
 
     /// <summary>Balloons placed before this one in the frame's order are passed over: a line with no room may cover them.</summary>
     public int PassedBelow { get; set; }
@@ -141,13 +141,54 @@ internal sealed class KeptAreas
     }
 
     /// <summary>
-    /// Puts into <paramref name="frames"/> where along a band of the screen, from <paramref name="top"/> to
-    /// <paramref name="bottom"/>, a frame or the HUD lies, each a stretch from left to right; and into
-    /// <paramref name="tails"/> the same and where tails cross the band.
+    /// Takes down the text and HUD that count now, which a search along rows asks after row by row: a balloon may stand
+    /// against each. They are sorted from the top, so that one sweep finds those that cross a band, with no walk of the
+    /// grid: in a full screen a search that finds nothing asks after every row.
     /// </summary>
-    public void Across(float top, float bottom, List<(float Left, float Right)> frames, List<(float Left, float Right)> tails)
+    public IReadOnlyList<RectangleF> GatherTexts()
+    {
+        texts.Clear();
+        tallest = 0;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            if (kept[i].IsText && !dropped[i] && IsCounted(kept[i].Owner))
+            {
+                texts.Add(bounds[i]);
+                tallest = Math.Max(tallest, bounds[i].Height);
+            }
+        }
+
+        texts.Sort(static (a, b) => a.Top.CompareTo(b.Top));
+        return texts;
+    }
+
+    /// <summary>
+    /// Puts into <paramref name="frames"/> where along a band of the screen, from <paramref name="top"/> to
+    /// <paramref name="bottom"/>, a frame or the HUD lies, each a stretch from left to right, of those that
+    /// <see cref="GatherTexts"/> took down.
+    /// </summary>
+    public void TextsAcross(float top, float bottom, List<(float Left, float Right)> frames)
     {
         frames.Clear();
+        var (low, high) = (0, texts.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            (low, high) = texts[middle].Top <= top - tallest ? (middle + 1, high) : (low, middle);
+        }
+
+        for (var i = low; i < texts.Count && texts[i].Top < bottom; i++)
+        {
+            if (texts[i].Bottom > top)
+            {
+                frames.Add((texts[i].Left, texts[i].Right));
+            }
+        }
+    }
+
+    /// <summary>Puts into <paramref name="tails"/> where along a band of the screen a frame, the HUD or a tail lies.</summary>
+    public void Across(float top, float bottom, List<(float Left, float Right)> tails)
+    {
         tails.Clear();
         foreach (var index in Near(RectangleF.FromLTRB(0, top, Engine.ScreenSize.X, bottom)))
         {
@@ -159,7 +200,6 @@ internal sealed class KeptAreas
 
             if (area.IsText)
             {
-                frames.Add((area.Bounds.Left, area.Bounds.Right));
                 tails.Add((area.Bounds.Left, area.Bounds.Right));
             }
             else if (Within(area.Root, area.End, top - TAIL_REACH, bottom + TAIL_REACH) is var (left, right) && left <= right)

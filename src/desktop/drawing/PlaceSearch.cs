@@ -38,10 +38,13 @@ internal sealed class PlaceSearch(KeptAreas kept)
     /// </summary>
     private static readonly (float Times, float Plus)[] NearPenalties = [(1, 0), (1.5f, 0), (1.2f, 0), (1.8f, 0), (1, 10_000), (1, 20_000)];
 
+    private static readonly Comparison<(float Left, float Right)> ByLeft = static (a, b) => a.Left.CompareTo(b.Left);
+
     private readonly PlaceChoices rows = new();
     private readonly List<(float Left, float Right)> spans = [];
     private readonly List<(float Left, float Right)> texts = [];
     private readonly List<(RectangleF Area, bool IsHud)> under = [];
+    private readonly List<(RectangleF Area, bool IsHud)> around = [];
     private readonly List<Vector2> ways = [];
 
     /// <summary>Whether the balloon's frame at this place covers nothing kept, and its tail no balloon placed before.</summary>
@@ -76,7 +79,9 @@ internal sealed class PlaceSearch(KeptAreas kept)
     public Vector2? WayOut(in BalloonSpot spot, Vector2 place, float step)
     {
         var frame = spot.FrameAt(place);
-        kept.TextUnder(frame, under);
+        // A step goes no farther than its length on each axis, so one walk of the grid finds all that any step may cover.
+        kept.TextUnder(RectangleF.Inflate(frame, step + 1, step + 1), around);
+        Within(frame, around, under);
         ways.Clear();
         var sum = Vector2.Zero;
         foreach (var (text, _) in under)
@@ -98,11 +103,11 @@ internal sealed class PlaceSearch(KeptAreas kept)
 
         ways.Sort(static (a, b) => Length(a).CompareTo(Length(b)));
         ways.Insert(0, sum);
-        var now = Covering(frame);
+        var now = Covering(frame, around);
         foreach (var way in ways)
         {
             var next = place + (way.Length() > step ? way * (step / way.Length()) : way);
-            if (way != Vector2.Zero && Covering(spot.FrameAt(next)) is var then && then.Hud <= now.Hud
+            if (way != Vector2.Zero && Covering(spot.FrameAt(next), around) is var then && then.Hud <= now.Hud
                 && (then.Hud < now.Hud || then.Area < now.Area || (then.Area == now.Area && then.Depth < now.Depth)))
             {
                 return next;
@@ -117,10 +122,11 @@ internal sealed class PlaceSearch(KeptAreas kept)
     /// <summary>
     /// How much of the HUD and how much text a frame here covers, in square UI units, and how deep it lies in them: for
     /// each, the shortest way out, summed, which shrinks on the way out of something that the frame lies wholly within.
+    /// <paramref name="near"/> holds at least all that the frame covers.
     /// </summary>
-    private (float Hud, float Area, float Depth) Covering(RectangleF frame)
+    private (float Hud, float Area, float Depth) Covering(RectangleF frame, List<(RectangleF Area, bool IsHud)> near)
     {
-        kept.TextUnder(frame, under);
+        Within(frame, near, under);
         var (hud, area, depth) = (0f, 0f, 0f);
         foreach (var (text, isHud) in under)
         {
@@ -132,11 +138,25 @@ internal sealed class PlaceSearch(KeptAreas kept)
         return (hud, area, depth);
     }
 
+    /// <summary>Puts into <paramref name="covered"/> those of <paramref name="near"/> that the frame covers.</summary>
+    private static void Within(RectangleF frame, List<(RectangleF Area, bool IsHud)> near, List<(RectangleF Area, bool IsHud)> covered)
+    {
+        covered.Clear();
+        foreach (var text in near)
+        {
+            if (frame.IntersectsWith(text.Area))
+            {
+                covered.Add(text);
+            }
+        }
+    }
+
     /// <summary>
     /// The free place nearest to <paramref name="from"/>, its way counted longer the worse its kind (see
     /// <see cref="PlaceKind"/>), or none. Row by row, nearest first, it finds the free stretches of the row and takes the
     /// point of each nearest to where the balloon is; only a row against a frame or the HUD, or the balloon's own, can
-    /// hold the nearest. It stops at the first row that lies farther away than the best place found.
+    /// hold the nearest. It stops at the first row that lies farther away than the best place found, and passes over a
+    /// row with no stretch clear of text before it asks after tails.
     /// </summary>
     public Vector2? Nearest(Vector2 from, in BalloonSpot spot, bool isGivingWay = false)
     {
@@ -146,14 +166,11 @@ internal sealed class PlaceSearch(KeptAreas kept)
         rows.Begin(start.Y, least.Y, most.Y);
         rows.Offer(own.Y);
         // By index, as a foreach over the list as an interface would make garbage at every search.
-        for (var i = 0; i < kept.All.Count; i++)
+        var counted = kept.GatherTexts();
+        for (var i = 0; i < counted.Count; i++)
         {
-            if (kept.IsCountedText(i))
-            {
-                var area = kept.All[i];
-                rows.Offer(area.Top - gap - size.Y);
-                rows.Offer(area.Bottom + gap);
-            }
+            rows.Offer(counted[i].Top - gap - size.Y);
+            rows.Offer(counted[i].Bottom + gap);
         }
 
         rows.Sort();
@@ -164,11 +181,20 @@ internal sealed class PlaceSearch(KeptAreas kept)
         {
             var y = rows[row];
             var isHigh = y <= own.Y;
-            kept.Across(y - gap + GAP, y + size.Y + gap - GAP, frames: texts, tails: spans);
+            var (top, bottom) = (y - gap + GAP, y + size.Y + gap - GAP);
+            kept.TextsAcross(top, bottom, texts);
+            texts.Sort(ByLeft);
+
+            // A row with no stretch clear of text has none clear of tails either, and in a full screen most rows are so.
+            if (!HasStretch(texts, least.X, most.X, gap, size.X))
+            {
+                continue;
+            }
+
+            kept.Across(top, bottom, spans);
+            spans.Sort(ByLeft);
             foreach (var (list, overTails) in (ReadOnlySpan<(List<(float, float)>, bool)>)[(spans, false), (texts, true)])
             {
-                list.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-
                 // The free stretches for the frame's left edge lie between the kept ones, each widened by the frame and a gap.
                 var left = least.X;
                 for (var i = 0; i <= list.Count && left <= most.X; i++)
@@ -196,6 +222,24 @@ internal sealed class PlaceSearch(KeptAreas kept)
         }
 
         return best.Cost < farthest ? spot.PlaceOf(best.Corner) : null;
+    }
+
+    /// <summary>Whether, between the stretches kept along a row, sorted by their left ends, a frame of this width fits.</summary>
+    private static bool HasStretch(List<(float Left, float Right)> kept, float least, float most, float gap, float width)
+    {
+        var left = least;
+        for (var i = 0; i <= kept.Count && left <= most; i++)
+        {
+            var right = i < kept.Count ? Math.Min(most, kept[i].Left - gap - width) : most;
+            if (right >= left)
+            {
+                return true;
+            }
+
+            left = i < kept.Count ? Math.Max(left, kept[i].Right + gap) : left;
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// The scenes in which a player taps only soldiers done speaking and standing apart, so that every line can run its
-/// time, and one can tell how many whole lines could be read.
+/// time, and one can tell how many whole lines could be read; and, beside the first, the same crowd tapped anywhere.
 /// </summary>
 public static class BubbleScenes
 {
@@ -10,6 +10,7 @@ public static class BubbleScenes
     [
         "16 walking, random taps", "12 standing in a column", "a Fortress beside 10 walking", "16 walking, 40% of those tapped die",
         "20 fighting, a tap every 7 frames", "24 standing in a tight blob, tapped in bursts",
+        "16 walking, taps on anyone",
     ];
 
     /// <summary>The scene of this name, to run a frame at a time.</summary>
@@ -35,6 +36,9 @@ public static class BubbleScenes
             case 5:
                 var blob = StandingTalk.Blob(seed);
                 return (blob.Game, blob.Step);
+            case 6:
+                var anyone = new RandomTalk(HeadlessGame.AtTitle(seed), soldiers: 16, tapsPerSecond: 6.4f, seed: seed, isAnyone: true);
+                return (anyone.Game, anyone.Step);
             default:
                 throw new ArgumentException($"There is no scene called {name}.", nameof(name));
         }

@@ -5,8 +5,8 @@ namespace Kestrova.Playtest;
 /// <summary>
 /// Draws crowds every frame for twenty seconds and says how well their balloons can be read and how steadily they move:
 /// ten and sixteen soldiers who walk and are tapped every 1.5 s, and a busy fight; then six scenes in which a player taps
-/// only soldiers done speaking and standing apart, so that every line can run its time, and which say how many whole
-/// lines could be read in one go.
+/// only soldiers done speaking and standing apart, so that every line can run its time, and a walking crowd in which
+/// anyone is tapped; each says how many whole lines could be read in one go.
 /// </summary>
 internal static class BubblesVerb
 {

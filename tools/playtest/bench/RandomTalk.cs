@@ -2,7 +2,8 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// A walking crowd in which a player taps soldiers at random, so many a second, each one done speaking and standing
-/// apart. Where some of those tapped die soon after, each that falls is replaced, so that the crowd keeps its size.
+/// apart; or, as a player who minds none of that, any soldier, so that a tap may cut a line short or reach two
+/// soldiers. Where some of those tapped die soon after, each that falls is replaced, so that the crowd keeps its size.
 /// </summary>
 public sealed class RandomTalk
 {
@@ -11,13 +12,14 @@ public sealed class RandomTalk
     private readonly float tapsPerSecond;
     private readonly float dyingShare;
     private readonly int size;
+    private readonly bool isAnyone;
     private readonly List<(Unit Soldier, double At)> deaths = [];
     private float owed;
 
-    public RandomTalk(HeadlessGame game, int soldiers, float tapsPerSecond, float dyingShare = 0, int seed = 1)
+    public RandomTalk(HeadlessGame game, int soldiers, float tapsPerSecond, float dyingShare = 0, int seed = 1, bool isAnyone = false)
     {
         crowd = new WalkingCrowd(game, soldiers, talkers: 0, isTapped: true, seed);
-        (random, this.tapsPerSecond, this.dyingShare, size) = (new RandomSource(seed + 100), tapsPerSecond, dyingShare, soldiers);
+        (random, this.tapsPerSecond, this.dyingShare, size, this.isAnyone) = (new RandomSource(seed + 100), tapsPerSecond, dyingShare, soldiers, isAnyone);
     }
 
     public HeadlessGame Game => crowd.Game;
@@ -41,7 +43,7 @@ public sealed class RandomTalk
 
         // One tap a frame at most; one that finds nobody quiet is owed to the next frame, not dropped.
         owed = Math.Min(owed + tapsPerSecond * HeadlessGame.FRAME, 2);
-        if (owed >= 1 && QuietTaps.Pick(Arena, random) is { } soldier)
+        if (owed >= 1 && (isAnyone ? AnySoldier() : QuietTaps.Pick(Arena, random)) is { } soldier)
         {
             owed--;
             QuietTaps.Tap(Arena, soldier);
@@ -52,5 +54,11 @@ public sealed class RandomTalk
         }
 
         crowd.Step();
+    }
+
+    private Unit? AnySoldier()
+    {
+        var standing = Arena.Model.allUnits.Allies.ToArray().Where(unit => unit.IsSoldier && !unit.IsFallen && unit.unitData.armorCurrent > 0).ToList();
+        return standing.Count == 0 ? null : random.Pick(standing);
     }
 }
