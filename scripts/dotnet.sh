@@ -44,9 +44,20 @@ end_compiler_server() {
 }
 
 # quietly COMMAND...: runs COMMAND with its own output as it is, but without the line that bash adds where it ends on a
-# signal ("Aborted"): the SDK says why it stopped where it knows, and the script says what came of it.
+# signal ("Aborted"): the SDK says why it stopped where it knows, and the script says what came of it. Where
+# SIGNAL_NOTE names a file, bash's line goes there, so that the script can tell a signal from an exit status.
 quietly() {
-  { "$@" 2>&3 3>&-; } 3>&2 2>/dev/null
+  { "$@" 2>&3 3>&-; } 3>&2 2>"${SIGNAL_NOTE:-/dev/null}"
+}
+
+# ending_signal STATUS NOTE: the name of the signal that ended a command run quietly with SIGNAL_NOTE=NOTE, where it was
+# one that ends a program that has gone wrong or been stopped. A status above 128 alone does not tell: the .NET host
+# ends with 129 to 165 where it fails itself (150 where a runtime is missing), and only bash notes a real signal.
+ending_signal() {
+  [ "$1" -gt 128 ] && [ -s "$2" ] || return 1
+  local name
+  name=$(kill -l $(($1 - 128)) 2>/dev/null) || return 1
+  case $name in ABRT | SEGV | BUS | ILL | FPE | KILL | TERM | HUP) echo "$name" ;; *) return 1 ;; esac
 }
 
 # The SDK that the game builds with, and where the SDK's own installer leaves it when it is not on the PATH.

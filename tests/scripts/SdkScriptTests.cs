@@ -123,18 +123,28 @@ public sealed class SdkScriptTests
         }
     }
 
-    /// <summary>An SDK that ends on a signal is told as such, in the script's words and without bash's own line.</summary>
-    [OnLinuxFact]
-    public void AnSdkThatIsAbortedIsToldWithoutBashsLine()
+    /// <summary>
+    /// An SDK that ends on a signal is told as such, in the script's words and without bash's own line. The .NET host's
+    /// own failures exit above 128 too, and the same status from an exit is no signal: there the SDK says why.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("kill -ABRT $$", "Kestrova did not build: the SDK ended abruptly (SIGABRT); what it said, if anything, is above.")]
+    [InlineData("kill -SEGV $$", "Kestrova did not build: the SDK ended abruptly (SIGSEGV); what it said, if anything, is above.")]
+    [InlineData("kill -KILL $$", "Kestrova did not build: the SDK ended abruptly (SIGKILL); what it said, if anything, is above.")]
+    [InlineData("exit 150", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("exit 134", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("kill -USR1 $$", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("exit 1", "Kestrova did not build; the SDK says why above.")]
+    public void AnSdkThatEndsOnASignalIsToldWithoutBashsLine(string end, string told)
     {
-        using var run = new ScriptRun(StandIns("", ROOT, "echo 'No usable version of libssl was found' >&2; kill -ABRT $$"));
+        using var run = new ScriptRun(StandIns("", ROOT, $"case $1 in msbuild) echo 'No usable version of libssl was found' >&2; {end} ;; esac"));
 
         var (status, output) = run.Run("play");
 
-        Assert.Equal((1, """
+        Assert.Equal((1, $"""
             Building Kestrova if it has changed; the first build takes a minute.
             No usable version of libssl was found
-            Kestrova did not build: the SDK ended abruptly (SIGABRT); what it said, if anything, is above.
+            {told}
 
             """), (status, output));
     }
