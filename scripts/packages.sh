@@ -231,12 +231,15 @@ install_packages() {
     echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
     exit 1
   fi
-  ! grep -qxF "$NOT_REFRESHED" "$log" || echo "The package lists could not be refreshed, so apt installed from those at hand." >&2
   if grep -qxF "$NOT_INSTALLED" "$log"; then
-    echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
+    local failed="The system packages could not be installed."
+    ! grep -qxF "$NOT_REFRESHED" "$log" \
+      || failed="The package lists could not be refreshed, and the system packages could not be installed from those at hand."
+    echo "$failed The end of what apt said, all of which is in $log:" >&2
     grep -v '^== Kestrova: ' "$log" | tail -n 15 | sed 's/^/  /' >&2
     exit 1
   fi
+  ! grep -qxF "$NOT_REFRESHED" "$log" || echo "The package lists could not be refreshed, so apt installed from those at hand." >&2
   local installed=them
   if grep -qxF "$TOOLS_NOT_INSTALLED" "$log"; then
     echo "The tests' tools could not be installed, and ./play goes on without them: ${missing_packages[*]:must}" >&2

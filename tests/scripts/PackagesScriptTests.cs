@@ -145,6 +145,11 @@ public sealed class PackagesScriptTests
     [InlineData(SUDO + "exec \"$@\"", "[ \"$1\" != install ] || { echo 'E: Sub-process /usr/bin/dpkg returned an error code (1)'; exit 100; }", 1,
         $"The system packages could not be installed. The end of what apt said, all of which is in {LOG}:",
         "  E: Sub-process /usr/bin/dpkg returned an error code (1)")]
+    [InlineData(SUDO + "exec \"$@\"", "echo 'E: Could not get lock /var/lib/dpkg/lock-frontend'; exit 100", 1,
+        "The package lists could not be refreshed, and the system packages could not be installed from those at hand. The end of what "
+        + $"apt said, all of which is in {LOG}:",
+        "  E: Could not get lock /var/lib/dpkg/lock-frontend",
+        "  E: Could not get lock /var/lib/dpkg/lock-frontend")]
     public void SudoAsksOnceAndIsNamedWhereItRefuses(string sudo, string apt, int status, params string[] lines)
     {
         var standIns = StandIns("game tools", SUDOER);
