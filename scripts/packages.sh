@@ -79,19 +79,25 @@ need_file() {
 # read_package_list FILE: each line of the list of system packages as "PACKAGE KIND WHAT", with one space between
 # the fields. The list holds a package a line: its name, the kind of thing it brings (library, command or font), and
 # what that is: a library's file or a command, in one word, or a font's name. Spaces or tabs stand between them, and a
-# line that begins with # says what the list is for. The game reads the list by the same rule. A line that reads
-# otherwise is named, and passed by.
+# line that begins with # says what the list is for. A mark of the text's encoding before the first line, as some
+# editors write, is passed by. A no-break space looks like a space and is none, so a line that holds one is a fault.
+# The game reads the list by the same rule. A line that reads otherwise is named, and passed by.
 read_package_list() {
-  local line number=0 package kind what
+  # Bytes, as the game reads characters, whatever the reader's language: a space is a space or a tab.
+  local LC_ALL=C line number=0 package kind what
+  local no_break=$'\xc2\xa0'
   while IFS= read -r line || [ -n "$line" ]; do
     number=$((number + 1))
     line=${line%$'\r'}
+    [ "$number" -ne 1 ] || line=${line#$'\xef\xbb\xbf'}
     read -r package kind what <<<"$line" || true
     case $package in "" | "#"*) continue ;; esac
-    case $kind/$what in
-      library/?* | command/?*) [[ $what =~ [[:space:]] ]] || { echo "$package $kind $what"; continue; } ;;
-      font/?*) echo "$package $kind $what" && continue ;;
-    esac
+    if [ -n "$what" ] && [[ $line != *"$no_break"* ]]; then
+      case $kind in
+        library | command) [[ $what =~ [[:space:]] ]] || { echo "$package $kind $what"; continue; } ;;
+        font) echo "$package $kind $what" && continue ;;
+      esac
+    fi
     echo "$(basename "$1"), line $number, is not a package, its kind (library, command or font) and what it brings: $line" >&2
   done <"$1"
 }
