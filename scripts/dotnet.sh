@@ -66,13 +66,23 @@ SDK_PLACES=("${DOTNET_ROOT:-}" "$HOME/.dotnet")
 
 # use_sdk: makes sure that dotnet is one with an SDK of version 10 or later. One on the PATH is taken as it is; one in
 # those places is put first on the PATH, for the script and all that it starts. Without one, it says where the SDK
-# comes from, and stops before anything is installed or built.
+# comes from, and stops before anything is installed or built. A dotnet that is there but does not run, such as one of
+# another architecture or one that lacks a library, is named, with the first thing it or bash said.
 use_sdk() {
-  local dotnet versions seen=""
+  local dotnet said versions seen="" broken="" why=""
   for dotnet in "$(command -v dotnet || true)" "${SDK_PLACES[@]/%//dotnet}"; do
     [ "$dotnet" != /dotnet ] && [ -x "$dotnet" ] || continue
     # The SDKs are listed by the program that starts the SDK, which needs none of the SDK's own libraries.
-    versions=$(quietly "$dotnet" --list-sdks 2>/dev/null | awk '$1 ~ /^[0-9]+\./ { print $1 }') || true
+    if ! said=$(quietly "$dotnet" --list-sdks 2>&1); then
+      if [ -z "$broken" ]; then
+        broken=$dotnet
+        why=$(grep -m 1 . <<<"$said") || why="it ended without a word"
+        why=${why#*"$dotnet": }
+        why=${why#dotnet: }
+      fi
+      continue
+    fi
+    versions=$(awk '$1 ~ /^[0-9]+\./ { print $1 }' <<<"$said") || true
     seen+="$versions"$'\n'
     if awk -F . -v major="$SDK_MAJOR" '$1 >= major { found = 1 } END { exit !found }' <<<"$versions"; then
       if [ "$dotnet" != "$(command -v dotnet || true)" ]; then
@@ -86,6 +96,8 @@ use_sdk() {
   newest=$(grep . <<<"$seen" | sort -t . -k 1,1n -k 2,2n -k 3,3n | tail -n 1) || true
   if [ -n "$newest" ]; then
     echo "Kestrova builds with the .NET $SDK_MAJOR SDK or a later one, and the newest here is $newest." >&2
+  elif [ -n "$broken" ]; then
+    echo "Kestrova builds with the .NET $SDK_MAJOR SDK, and the dotnet at $broken would not run: $why" >&2
   else
     echo "Kestrova builds with the .NET $SDK_MAJOR SDK, which is not installed here." >&2
   fi

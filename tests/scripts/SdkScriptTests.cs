@@ -15,7 +15,8 @@ public sealed class SdkScriptTests
     /// Each script looks for an SDK before it looks for anything else: without one of version 10 or later it says so,
     /// and where it comes from, and installs nothing. One that is off the PATH, where the SDK's installer leaves it, is
     /// found and builds and runs the game. The dotnets are "path", "root" (in DOTNET_ROOT) and "home" (in ~/.dotnet),
-    /// each with the SDKs listed.
+    /// each with the SDKs listed, or with "!" for one that lacks a library it starts with and "?" for one built for
+    /// another machine: a dotnet that does not run is named, with why.
     /// </summary>
     [OnLinuxTheory]
     [InlineData("", null, NONE, FROM)]
@@ -26,6 +27,12 @@ public sealed class SdkScriptTests
     [InlineData("path 11.0.100-preview.1.25100.1 home 10.0.100", "path")]
     [InlineData("path 8.0.404 home 9.0.100 10.0.100", "home")]
     [InlineData("root 10.0.100 home 10.0.100", "root")]
+    [InlineData("path !", null, "Kestrova builds with the .NET 10 SDK, and the dotnet at HERE/bin/dotnet would not run: error while loading shared "
+        + "libraries: libstdc++.so.6: cannot open shared object file: No such file or directory", FROM)]
+    [InlineData("path ?", null, "Kestrova builds with the .NET 10 SDK, and the dotnet at HERE/bin/dotnet would not run: cannot execute binary "
+        + "file: Exec format error", FROM)]
+    [InlineData("path ? home 9.0.100", null, "Kestrova builds with the .NET 10 SDK or a later one, and the newest here is 9.0.100.", FROM)]
+    [InlineData("path ! home 10.0.100", "home")]
     public void EachScriptLooksForTheSdkFirst(string dotnets, string? builds, params string[] lines)
     {
         foreach (var script in new[] { "play", "test" })
@@ -43,6 +50,16 @@ public sealed class SdkScriptTests
             foreach (var (place, versions) in Sdks(dotnets))
             {
                 WriteCommand(places[place], Dotnet(versions, $"echo \"{place} $1\" >>\"$HOME/dotnet.log\""));
+                if (versions == "!")
+                {
+                    WriteCommand(places[place], $"echo \"$0: error while loading shared libraries: libstdc++.so.6: cannot open shared object file: "
+                        + "No such file or directory\" >&2; exit 127");
+                }
+                else if (versions == "?")
+                {
+                    // A program for another machine, as bash sees it: no script, and not one that this machine runs.
+                    File.WriteAllBytes(places[place], [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0xb7, 0]);
+                }
             }
 
             var (status, output) = run.Shell($"export DOTNET_ROOT={run.Folder}/root\nexec bash ./{script}");
@@ -51,7 +68,7 @@ public sealed class SdkScriptTests
             var ran = File.Exists(log) ? File.ReadAllLines(log).Select(line => line.Split(' ')[0]).Distinct() : [];
             if (builds == null)
             {
-                Assert.Equal((1, string.Join('\n', lines).Replace("SCRIPT", script) + "\n"), (status, output));
+                Assert.Equal((1, string.Join('\n', lines).Replace("SCRIPT", script).Replace("HERE", run.Folder) + "\n"), (status, output));
                 Assert.False(File.Exists(Path.Combine(run.Folder, "apt.log")), "Packages were installed before the SDK was looked for.");
                 Assert.Empty(ran);
             }
@@ -69,7 +86,7 @@ public sealed class SdkScriptTests
         var versions = new List<string>();
         foreach (var word in dotnets.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append(""))
         {
-            if (word.Length == 0 || !char.IsDigit(word[0]))
+            if (word.Length == 0 || !(char.IsDigit(word[0]) || word is "!" or "?"))
             {
                 if (place.Length > 0)
                 {
