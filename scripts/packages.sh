@@ -175,13 +175,21 @@ install_missing_packages() {
     [ "$1" = test ] || seem=("${missing_packages[@]:0:for_game}")
     [ ${#seem[@]} -gt 0 ] || return 0
     echo "Kestrova may lack these packages, or what your system calls them: ${seem[*]}" >&2
+    # All that the script cannot go on without is named at once, so that it stops only once for them.
+    local stop=() why=()
     if [ "$for_build" -gt 0 ]; then
-      echo "./$(basename "$0") cannot go on without ${missing_packages[*]:0:for_build}, since the SDK needs OpenSSL and" \
-        "the certificates to fetch the game's libraries over HTTPS." >&2
-      exit 1
+      stop+=("${missing_packages[@]:0:for_build}")
+      why+=("the SDK needs OpenSSL and the certificates to fetch the game's libraries over HTTPS")
     fi
     if [ "$1" = test ] && [ "$for_tests" -gt 0 ]; then
-      echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
+      stop+=("${missing_packages[@]:for_game}")
+      why+=("./test clicks the real window on a display of its own")
+    fi
+    if [ ${#stop[@]} -gt 0 ]; then
+      local because=${why[0]}
+      [ ${#why[@]} -eq 1 ] || because="${why[0]}, and ${why[1]}"
+      echo "./$(basename "$0") cannot go on without ${stop[*]}: $because." >&2
+      echo "Install them, or what your system calls them, and run ./$(basename "$0") again." >&2
       exit 1
     fi
     echo "./$(basename "$0") goes on all the same: the game names any library that it cannot load." >&2

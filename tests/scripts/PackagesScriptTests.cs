@@ -71,15 +71,17 @@ public sealed class PackagesScriptTests
         "./test goes on all the same: the game names any library that it cannot load.")]
     [InlineData("test", null, "tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
-        "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
-    [InlineData("play", null, "ssl game", 1, false,
+        "./test cannot go on without xvfb xauth xdotool: ./test clicks the real window on a display of its own.",
+        "Install them, or what your system calls them, and run ./test again.")]
+    [InlineData("play", null, "ssl game tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: libssl3 libxcursor1",
-        "./play cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
-        + "over HTTPS.")]
-    [InlineData("test", null, "ssl tools", 1, false,
-        "Kestrova may lack these packages, or what your system calls them: libssl3 xvfb xauth xdotool",
-        "./test cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
-        + "over HTTPS.")]
+        "./play cannot go on without libssl3: the SDK needs OpenSSL and the certificates to fetch the game's libraries over HTTPS.",
+        "Install them, or what your system calls them, and run ./play again.")]
+    [InlineData("test", null, "ssl game tools", 1, false,
+        "Kestrova may lack these packages, or what your system calls them: libssl3 libxcursor1 xvfb xauth xdotool",
+        "./test cannot go on without libssl3 xvfb xauth xdotool: the SDK needs OpenSSL and the certificates to fetch the game's "
+        + "libraries over HTTPS, and ./test clicks the real window on a display of its own.",
+        "Install them, or what your system calls them, and run ./test again.")]
     [InlineData("play", APT, "ssl", 0, true,
         "Installing the system packages that Kestrova needs: libssl3",
         $"Installed them and what they need, 3 packages in all; apt's output is in {LOG}.")]
