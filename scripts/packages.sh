@@ -130,9 +130,8 @@ need_test_packages() {
   need_command xdotool xdotool
 }
 
-# How the scripts run apt, and how the command they print for whoever may install runs it. The scripts' own runs add
-# LC_ALL=C, so that the log reads alike in every language; the printed one answers in the reader's.
-APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
+# How apt is run, and what root's install writes among apt's words.
+source "$(dirname "${BASH_SOURCE[0]}")/root-install.sh"
 
 # print_install_command MUST: says who may install the missing packages here, and gives the command for them: with
 # sudo where it is installed, and otherwise as root, whose password su asks for. A root shell takes that command too.
@@ -206,21 +205,6 @@ install_missing_packages() {
   fi
 }
 
-# What root_install writes among apt's words, for the script to tell what came of each step.
-BEGUN="== Kestrova: root installs" NOT_REFRESHED="== Kestrova: the package lists were not refreshed"
-NOT_INSTALLED="== Kestrova: the packages were not installed" TOOLS_NOT_INSTALLED="== Kestrova: the tools were not installed"
-
-# root_install MUST PACKAGE...: what root does, in one run, so that sudo asks for the password only once: refreshes the
-# package lists, installs the first MUST packages, which must succeed, and then the rest.
-root_install() {
-  local must=$1
-  shift
-  echo "$BEGUN"
-  apt-get update || echo "$NOT_REFRESHED"
-  $APT_INSTALL "${@:1:must}" || { echo "$NOT_INSTALLED"; return 1; }
-  [ $# -eq "$must" ] || $APT_INSTALL "${@:must+1}" || echo "$TOOLS_NOT_INSTALLED"
-}
-
 # install_packages MUST: installs the missing packages with apt, as root or through sudo, or says who may. The first
 # MUST of them are installed first, and the script stops if they cannot be; for the rest it only says so. sudo speaks
 # to the user as it always does; apt's words go to the log.
@@ -237,10 +221,7 @@ install_packages() {
   local log="$PWD/artifacts/install.log"
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
-  local steps
-  steps="$(declare -p APT_INSTALL BEGUN NOT_REFRESHED NOT_INSTALLED TOOLS_NOT_INSTALLED); $(declare -f root_install)"
-  "${as_root[@]}" env LC_ALL=C bash -c "exec 2>&1; $steps; root_install \"\$@\"" root_install \
-    "$must" "${missing_packages[@]}" >"$log" || true
+  "${as_root[@]}" env LC_ALL=C bash "$(dirname "${BASH_SOURCE[0]}")/root-install.sh" "$must" "${missing_packages[@]}" >"$log" || true
   if ! grep -qxF "$BEGUN" "$log"; then
     echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
     exit 1

@@ -83,7 +83,7 @@ internal sealed class ScriptRun : IDisposable
 
     private string Fill(Dictionary<string, string> standIns)
     {
-        foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
+        foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/root-install.sh", "scripts/system-packages.txt" })
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
             File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));
