@@ -38,9 +38,13 @@ build_outputs() {
 # using it starts a new one, and the script goes on only once the compilations that server is running have ended. A
 # script stopped during its build leaves the server running until it stops of itself.
 end_compiler_server() {
-  if [ "$(build_outputs)" != "$1" ]; then
-    quietly dotnet build-server shutdown --vbcscompiler >/dev/null || true
-  fi
+  [ "$(build_outputs)" = "$1" ] || shut_compiler_server
+}
+
+# shut_compiler_server: ends this user's compiler server, if one runs. Nothing is said: a server that will not end
+# stops of itself after a while, and the player can do nothing about it.
+shut_compiler_server() {
+  quietly dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 }
 
 # quietly COMMAND...: runs COMMAND with its own output as it is, but without the line that bash adds where it ends on a

@@ -105,8 +105,9 @@ public sealed class SdkScriptTests
     /// <summary>
     /// Each script ends the compiler server once its build compiled anything, or failed, and leaves it alone after a
     /// build that found nothing to do: a server that this build did not start may be another build's. An assembly
-    /// written in the same clock tick as the build began, or given an earlier time, is seen all the same. ./test's
-    /// MSBuild runs leave no worker node waiting.
+    /// written in the same clock tick as the build began, or given an earlier time, is seen all the same. A server that
+    /// will not end is not the player's to mend, so nothing is said of it. ./test's MSBuild runs leave no worker node
+    /// waiting.
     /// </summary>
     [OnLinuxTheory]
     [InlineData("mkdir -p artifacts/obj/Kestrova/release && touch artifacts/obj/Kestrova/release/Kestrova.dll", 0, 1)]
@@ -120,7 +121,7 @@ public sealed class SdkScriptTests
         {
             var standIns = StandIns("", ROOT, $$"""
                 echo "$1 ${MSBUILDDISABLENODEREUSE:-reused}" >>dotnet.log
-                case $1 in msbuild | build) {{build}} ;; esac
+                case $1 in msbuild | build) {{build}} ;; build-server) echo 'The compiler server could not be shut down.' >&2 ;; esac
                 """);
             using var run = new ScriptRun(standIns);
             // What an earlier build compiled.
@@ -133,6 +134,7 @@ public sealed class SdkScriptTests
             var calls = File.ReadAllLines(Path.Combine(run.Folder, "dotnet.log"));
             Assert.True(exit == status, output);
             Assert.Equal(shutdowns, calls.Count(call => call.StartsWith("build-server", StringComparison.Ordinal)));
+            Assert.DoesNotContain("compiler server", output);
             if (script == "test")
             {
                 Assert.All(calls, call => Assert.EndsWith(" 1", call));
