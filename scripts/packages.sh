@@ -221,9 +221,21 @@ install_packages() {
   local log="$PWD/artifacts/install.log"
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
-  "${as_root[@]}" env LC_ALL=C bash "$(dirname "${BASH_SOURCE[0]}")/root-install.sh" "$must" "${missing_packages[@]}" >"$log" || true
+  if ! { : >"$log"; } 2>/dev/null; then
+    echo "Kestrova cannot write $log, so the system packages were not installed; make it writable for $(id -un)," \
+      "and run ./$(basename "$0") again." >&2
+    exit 1
+  fi
+  local status=0
+  "${as_root[@]}" env LC_ALL=C bash "$(dirname "${BASH_SOURCE[0]}")/root-install.sh" "$must" "${missing_packages[@]}" >"$log" \
+    || status=$?
+  # sudo ends with 1 where it lets no one in, and has said why; the install itself writes its first line before anything.
   if ! grep -qxF "$BEGUN" "$log"; then
-    echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
+    if [ ${#as_root[@]} -gt 0 ] && [ "$status" -eq 1 ]; then
+      echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
+    else
+      echo "The install did not begin (it ended with status $status), so the system packages were not installed." >&2
+    fi
     exit 1
   fi
   if grep -qxF "$NOT_INSTALLED" "$log"; then

@@ -122,9 +122,6 @@ public sealed class PackagesScriptTests
             $"Then run ./{script} again.",
         ]);
 
-    /// <summary>A user whom sudo lets in once the password is given, as the sudo group does.</summary>
-    private const string SUDOER = """case $1 in -u) echo 1000 ;; *) echo player sudo ;; esac""";
-
     /// <summary>A sudo that asks for the password at each call, as where it keeps no time stamp, and counts its calls.</summary>
     private const string SUDO = """[ "$1" != -n ] || exit 1; echo call >>sudo.log; """;
 
@@ -169,6 +166,32 @@ public sealed class PackagesScriptTests
         var asked = Path.Combine(run.Folder, "apt.log");
         string[] steps = sudo == REFUSED ? [] : status == 0 ? ["update", "install", "install"] : ["update", "install"];
         Assert.Equal(steps, File.Exists(asked) ? File.ReadAllLines(asked) : []);
+    }
+
+    /// <summary>
+    /// Where the install's log cannot be written, nothing is installed, and the script says so, not that sudo refused:
+    /// for root, who needs no sudo, and for a sudoer, whom sudo is not asked for.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData(ROOT, "root")]
+    [InlineData(SUDOER, "player")]
+    public void ALogThatCannotBeWrittenIsNoRefusalOfSudos(string user, string name)
+    {
+        var standIns = StandIns("game tools", user);
+        standIns["sudo"] = SUDO + "exec \"$@\"";
+        standIns["apt-get"] = "echo \"$1\" >>apt.log\n" + APT;
+        using var run = new ScriptRun(standIns);
+        Directory.CreateDirectory(Path.Combine(run.Folder, "artifacts", "install.log"));
+
+        var (exit, output) = run.Run("play");
+
+        Assert.Equal((1, $"""
+            Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool
+            Kestrova cannot write {run.Folder}/artifacts/install.log, so the system packages were not installed; make it writable for {name}, and run ./play again.
+
+            """), (exit, output));
+        Assert.False(File.Exists(Path.Combine(run.Folder, "sudo.log")), "sudo was asked.");
+        Assert.False(File.Exists(Path.Combine(run.Folder, "apt.log")), "apt was asked.");
     }
 
     [OnLinuxFact]

@@ -18,6 +18,9 @@ internal sealed class ScriptRun : IDisposable
 
     public const string PLAYER = """case $1 in -u) echo 1000 ;; *) echo player ;; esac""";
 
+    /// <summary>A user whom sudo lets in once the password is given, as the sudo group does.</summary>
+    public const string SUDOER = """case $1 in -u) echo 1000 ;; -un) echo player ;; *) echo player sudo ;; esac""";
+
     /// <summary>How ldconfig marks the libraries of this machine's architecture, where it marks them.</summary>
     public static readonly string? OwnMark = RuntimeInformation.OSArchitecture switch
     {
