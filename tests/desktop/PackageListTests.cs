@@ -1,6 +1,8 @@
 using System.Runtime.Versioning;
+using System.Text.RegularExpressions;
 using Kestrova.Desktop;
 using Kestrova.Tests.Scripts;
+using static Kestrova.Tests.Scripts.ScriptRun;
 
 namespace Kestrova.Tests.Desktop;
 
@@ -12,7 +14,7 @@ public sealed class PackageListTests
     [OnLinuxFact]
     public void EveryLineOfTheShippedListReads()
     {
-        var list = PackageList.Read(Path.Combine(ScriptRun.Repository, "scripts", "system-packages.txt"));
+        var list = PackageList.Read(Path.Combine(Repository, "scripts", "system-packages.txt"));
 
         Assert.Empty(list.Faults);
         Assert.Contains(list.Entries, entry => entry.Kind == "font");
@@ -59,5 +61,9 @@ public sealed class PackageListTests
         Assert.Equal(lines.Select(line => line.Reads).Where(line => line?.Length > 0), read.Entries.Select(entry => $"{entry.Package} {entry.Kind} {entry.Brings}"));
         Assert.Equal(said.Where(line => line.StartsWith("packages.txt", StringComparison.Ordinal)), read.Faults);
         Assert.Equal(said, output.TrimEnd('\n').Split('\n'));
+        // The README's command for the published game reads the package names by the same rule.
+        var readme = Regex.Match(File.ReadAllText(Path.Combine(Repository, "README.md")), @"\$\((awk '.*') system-packages\.txt\)").Groups[1].Value;
+        var (_, names) = run.Shell($"{readme} '{file}'");
+        Assert.Equal(read.Entries.Select(entry => entry.Package), names.TrimEnd('\n').Split('\n'));
     }
 }

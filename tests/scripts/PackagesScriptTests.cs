@@ -258,6 +258,4 @@ public sealed class PackagesScriptTests
 
         Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
-
-
 }

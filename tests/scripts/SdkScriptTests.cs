@@ -115,7 +115,7 @@ public sealed class SdkScriptTests
     [InlineData("echo new >artifacts/obj/Kestrova.Game/Kestrova.Game.dll && touch -d '1 hour ago' artifacts/obj/Kestrova.Game/Kestrova.Game.dll", 0, 1)]
     [InlineData("exit 0", 0, 0)]
     [InlineData("echo 'error CS1002: ; expected'; exit 1", 1, 1)]
-    public void PlayEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
+    public void EachScriptEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
     {
         foreach (var script in new[] { "play", "test" })
         {
