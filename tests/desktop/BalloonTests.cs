@@ -141,8 +141,8 @@ public sealed class BalloonTests : IDisposable
     /// HUD, and never fades or leaps. The bounds are the measured figures with a small margin.
     /// </summary>
     [Theory]
-    [InlineData(10, 2, 0.3f, 230)]
-    [InlineData(16, 7, 0.4f, 280)]
+    [InlineData(10, 2, 0.25f, 230)]
+    [InlineData(16, 5.5f, 0.3f, 280)]
     public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
@@ -151,6 +151,26 @@ public sealed class BalloonTests : IDisposable
         Assert.True(watch.CoveredPercent <= mostCoveredPercent, $"{watch}");
         Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= longestCovered, $"{watch}");
         Assert.True(watch.MedianTail <= 200 && watch.TailAt(0.9f) <= longTail, $"{watch}");
+        Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
+        Assert.True(watch.UnseenBalloonFrames == 0 && watch.FadingBalloonFrames == 0, $"Bubbles faded: {watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
+    }
+
+    /// <summary>
+    /// Eighteen soldiers fight a band with three eliminators announcing, a soldier tapped every eight frames, for twenty
+    /// seconds. The screen is fuller than a walking crowd's, and bubbles that step aside slowly rather than fade cover one
+    /// another in most frames: the bounds are today's figures, 56% of frames and a pair for 1.1 s, with a small margin,
+    /// so that a change that covers more or for longer fails.
+    /// </summary>
+    [Fact]
+    public void InABusyFightBubblesCoverEachOtherNoMoreThanToday()
+    {
+        var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
+        var watch = Watch(fight.Game, fight.Step);
+        Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= 58, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 1.2f, $"{watch}");
+        Assert.True(watch.MedianTail <= 175 && watch.TailAt(0.9f) <= 380, $"{watch}");
         Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
         Assert.True(watch.UnseenBalloonFrames == 0 && watch.FadingBalloonFrames == 0, $"Bubbles faded: {watch}");
         Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
