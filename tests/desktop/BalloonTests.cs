@@ -218,7 +218,8 @@ public sealed class BalloonTests : IDisposable
 
     /// <summary>
     /// Two speakers stand at one spot, and the room above them is kept clear, so that both bubbles go below. Once the
-    /// room is free again, both go back up, the first to its own place and the second over it, slowly.
+    /// room is free again, both go back up while their lines are up, the first to its own place and the second over it,
+    /// slowly.
     /// </summary>
     [Fact]
     public void ABubblePushedBelowItsSpeakerGoesBackUpOnceThereIsRoom()
@@ -226,7 +227,7 @@ public sealed class BalloonTests : IDisposable
         var camera = arena.Battle.Get<BattleField>().sceneCamera;
         Unit[] speakers = [Rooted(arena.Soldier(BlueprintType.R, 0, 0)), Rooted(arena.Soldier(BlueprintType.F, 0, 0))];
         Array.ForEach(speakers, speaker => speaker.Position = camera.ScreenToWorld(new Vector2(270, 520)));
-        Array.ForEach(speakers, speaker => speaker.Bubble.Announce());
+        arena.Tap(speakers[0].Position);
         var leaps = new BalloonLeaps();
         var tip = Frames(0).Single().Tip;
         var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
@@ -235,7 +236,8 @@ public sealed class BalloonTests : IDisposable
         Assert.True(below.First.Top > tip.Y - 10 && below.Second.Top > tip.Y - 10, $"{below.First} and {below.Second} are not below {tip}.");
 
         room.Hide();
-        var (first, second, _) = Frames(2.5f)[^1];
+        // Both lines last 2 s, and are still up: the way back is made within their life, before their last moments.
+        var (first, second, _) = Frames(1.2f)[^1];
         Assert.True(first.Bottom <= tip.Y && second.Bottom <= first.Top + 1, $"{second} did not go back up over {first}.");
         Assert.InRange(leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
 
