@@ -180,16 +180,17 @@ public sealed class BalloonTests : IDisposable
     /// The scenes in which a player taps only soldiers done speaking and standing apart, so that every line can run its
     /// time: most whole lines can be read for 1.2 s in one go, none fades out, leaps or moves faster than a reader can
     /// follow, none moves in its last moments, and none lies over the HUD; and the same where taps reach anyone, so that
-    /// lines are cut short and a tap may make two soldiers speak. The shares are the measured ones less a margin.
+    /// lines are cut short and a tap may make two soldiers speak. The shares are the measured ones, 97-100%, less a
+    /// margin of a line or a few.
     /// </summary>
     [Theory]
-    [InlineData("16 walking, random taps", 0.9f)]
-    [InlineData("12 standing in a column", 0.95f)]
-    [InlineData("a Fortress beside 10 walking", 0.9f)]
-    [InlineData("16 walking, 40% of those tapped die", 0.9f)]
-    [InlineData("20 fighting, a tap every 7 frames", 0.85f)]
-    [InlineData("24 standing in a tight blob, tapped in bursts", 0.9f)]
-    [InlineData("16 walking, taps on anyone", 0.9f)]
+    [InlineData("16 walking, random taps", 0.97f)]
+    [InlineData("12 standing in a column", 0.97f)]
+    [InlineData("a Fortress beside 10 walking", 0.97f)]
+    [InlineData("16 walking, 40% of those tapped die", 0.97f)]
+    [InlineData("20 fighting, a tap every 7 frames", 0.95f)]
+    [InlineData("24 standing in a tight blob, tapped in bursts", 0.96f)]
+    [InlineData("16 walking, taps on anyone", 0.94f)]
     public void EveryWholeLineCanBeReadAndNoneBlinks(string name, float leastRead)
     {
         var (game, step) = BubbleScenes.Make(name, seed: 1);
