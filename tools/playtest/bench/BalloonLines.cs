@@ -27,6 +27,9 @@ public sealed class BalloonLines
     /// <summary>The lines that lived their time, those gone and those still up.</summary>
     public IReadOnlyList<Line> Whole => [.. ended.Concat(up.Values).Where(line => line.Frames * HeadlessGame.FRAME >= WHOLE_SECONDS)];
 
+    /// <summary>How many lines were shown, whole or cut short, those gone and those still up.</summary>
+    public int Said => ended.Count + up.Count;
+
     /// <summary>The share of whole lines read in one spell, from 0 to 1; 1 where there is none.</summary>
     public float ReadShare => Whole is { Count: > 0 } whole ? whole.Count(line => line.LongestSpell * HeadlessGame.FRAME >= READ_SECONDS) / (float)whole.Count : 1;
 
