@@ -97,6 +97,37 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(tip.X, frame.Left - frame.Width / 2, frame.Right + frame.Width / 2);
     }
 
+    /// <summary>
+    /// In its line's last moments a bubble holds still, but its speaker walks down into the bottom bar: the bubble steps
+    /// clear of the bar all the same, no faster than a reader can follow.
+    /// </summary>
+    [Fact]
+    public void InItsLastMomentsABubbleStillStepsClearOfTheHud()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        var bar = arena.Battle.View.scrapPanel;
+        var top = bar.ScreenPosition.Y;
+        var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+        speaker.Position = camera.ScreenToWorld(new Vector2(270, 500));
+        arena.Tap(speaker.Position);
+        arena.Game.Run(1.75f);
+        display.Draw(arena.Game.Engine);
+        var start = Assert.Single(display.Renderer.Balloons.Placed).Frame;
+
+        // The speaker stands where its bubble just clears the bar, then walks down 2 units a frame into it.
+        var frames = new List<RectangleF>();
+        for (var i = 0; i < 10; i++)
+        {
+            speaker.Position = camera.ScreenToWorld(new Vector2(270, 500 + top - 1 - start.Bottom + 2 * i));
+            arena.Game.Step();
+            display.Draw(arena.Game.Engine);
+            frames.Add(Assert.Single(display.Renderer.Balloons.Placed).Frame);
+        }
+
+        Assert.All(frames, frame => Assert.True(frame.Bottom <= top + 1, $"{frame} lies over the bar at {top}."));
+        Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.InRange(pair.Second.Y - pair.First.Y, 2 - BalloonLines.MOST_MOVE, 2));
+    }
+
     [Fact]
     public void BubblesLieUnderTheHudAndEveryPanel()
     {
