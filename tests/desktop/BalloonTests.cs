@@ -97,6 +97,37 @@ public sealed class BalloonTests : IDisposable
         Assert.InRange(tip.X, frame.Left - frame.Width / 2, frame.Right + frame.Width / 2);
     }
 
+    /// <summary>
+    /// In its line's last moments a bubble holds still, but its speaker walks down into the bottom bar: the bubble steps
+    /// clear of the bar all the same, no faster than a reader can follow.
+    /// </summary>
+    [Fact]
+    public void InItsLastMomentsABubbleStillStepsClearOfTheHud()
+    {
+        var camera = arena.Battle.Get<BattleField>().sceneCamera;
+        var bar = arena.Battle.View.scrapPanel;
+        var top = bar.ScreenPosition.Y;
+        var speaker = Rooted(arena.Soldier(BlueprintType.R, 0, 0));
+        speaker.Position = camera.ScreenToWorld(new Vector2(270, 500));
+        arena.Tap(speaker.Position);
+        arena.Game.Run(1.75f);
+        display.Draw(arena.Game.Engine);
+        var start = Assert.Single(display.Renderer.Balloons.Placed).Frame;
+
+        // The speaker stands where its bubble just clears the bar, then walks down 2 units a frame into it.
+        var frames = new List<RectangleF>();
+        for (var i = 0; i < 10; i++)
+        {
+            speaker.Position = camera.ScreenToWorld(new Vector2(270, 500 + top - 1 - start.Bottom + 2 * i));
+            arena.Game.Step();
+            display.Draw(arena.Game.Engine);
+            frames.Add(Assert.Single(display.Renderer.Balloons.Placed).Frame);
+        }
+
+        Assert.All(frames, frame => Assert.True(frame.Bottom <= top + 1, $"{frame} lies over the bar at {top}."));
+        Assert.All(frames.Zip(frames.Skip(1)), pair => Assert.InRange(pair.Second.Y - pair.First.Y, 2 - BalloonLines.MOST_MOVE, 2));
+    }
+
     [Fact]
     public void BubblesLieUnderTheHudAndEveryPanel()
     {
@@ -141,8 +172,8 @@ public sealed class BalloonTests : IDisposable
     /// HUD, and never fades or leaps. The bounds are the measured figures with a small margin.
     /// </summary>
     [Theory]
-    [InlineData(10, 2, 0.3f, 230)]
-    [InlineData(16, 7, 0.4f, 280)]
+    [InlineData(10, 2, 0.25f, 230)]
+    [InlineData(16, 5.5f, 0.3f, 280)]
     public void InAWalkingCrowdEveryBubbleCanBeRead(int talkers, float mostCoveredPercent, float longestCovered, float longTail)
     {
         var crowd = new WalkingCrowd(HeadlessGame.AtTitle(seed: 1), talkers, talkers, isTapped: true);
@@ -157,19 +188,40 @@ public sealed class BalloonTests : IDisposable
     }
 
     /// <summary>
+    /// Eighteen soldiers fight a band with three eliminators announcing, a soldier tapped every eight frames, for twenty
+    /// seconds. The screen is fuller than a walking crowd's, and bubbles that step aside slowly rather than fade cover one
+    /// another in most frames: the bounds are today's figures, 56% of frames and a pair for 1.1 s, with a small margin,
+    /// so that a change that covers more or for longer fails.
+    /// </summary>
+    [Fact]
+    public void InABusyFightBubblesCoverEachOtherNoMoreThanToday()
+    {
+        var fight = new BusyFight(HeadlessGame.AtTitle(seed: 1));
+        var watch = Watch(fight.Game, fight.Step);
+        Assert.True(watch.BalloonFrames > 15 * watch.Frames, $"Only {watch.BalloonFrames} bubbles were seen: {watch}");
+        Assert.True(watch.CoveredPercent <= 58, $"{watch}");
+        Assert.True(watch.LongestCoveredFrames * HeadlessGame.FRAME <= 1.2f, $"{watch}");
+        Assert.True(watch.MedianTail <= 175 && watch.TailAt(0.9f) <= 380, $"{watch}");
+        Assert.True(watch.UnderHud == 0, $"Bubbles slid under the HUD: {watch}");
+        Assert.True(watch.UnseenBalloonFrames == 0 && watch.FadingBalloonFrames == 0, $"Bubbles faded: {watch}");
+        Assert.InRange(watch.Leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
+    }
+
+    /// <summary>
     /// The scenes in which a player taps only soldiers done speaking and standing apart, so that every line can run its
     /// time: most whole lines can be read for 1.2 s in one go, none fades out, leaps or moves faster than a reader can
     /// follow, none moves in its last moments, and none lies over the HUD; and the same where taps reach anyone, so that
-    /// lines are cut short and a tap may make two soldiers speak. The shares are the measured ones less a margin.
+    /// lines are cut short and a tap may make two soldiers speak. The shares are the measured ones, 97-100%, less a
+    /// margin of a line or a few.
     /// </summary>
     [Theory]
-    [InlineData("16 walking, random taps", 0.9f)]
-    [InlineData("12 standing in a column", 0.95f)]
-    [InlineData("a Fortress beside 10 walking", 0.9f)]
-    [InlineData("16 walking, 40% of those tapped die", 0.9f)]
-    [InlineData("20 fighting, a tap every 7 frames", 0.85f)]
-    [InlineData("24 standing in a tight blob, tapped in bursts", 0.9f)]
-    [InlineData("16 walking, taps on anyone", 0.9f)]
+    [InlineData("16 walking, random taps", 0.97f)]
+    [InlineData("12 standing in a column", 0.97f)]
+    [InlineData("a Fortress beside 10 walking", 0.97f)]
+    [InlineData("16 walking, 40% of those tapped die", 0.97f)]
+    [InlineData("20 fighting, a tap every 7 frames", 0.95f)]
+    [InlineData("24 standing in a tight blob, tapped in bursts", 0.96f)]
+    [InlineData("16 walking, taps on anyone", 0.94f)]
     public void EveryWholeLineCanBeReadAndNoneBlinks(string name, float leastRead)
     {
         var (game, step) = BubbleScenes.Make(name, seed: 1);
@@ -198,7 +250,8 @@ public sealed class BalloonTests : IDisposable
 
     /// <summary>
     /// Two speakers stand at one spot, and the room above them is kept clear, so that both bubbles go below. Once the
-    /// room is free again, both go back up, the first to its own place and the second over it, slowly.
+    /// room is free again, both go back up while their lines are up, the first to its own place and the second over it,
+    /// slowly.
     /// </summary>
     [Fact]
     public void ABubblePushedBelowItsSpeakerGoesBackUpOnceThereIsRoom()
@@ -206,7 +259,7 @@ public sealed class BalloonTests : IDisposable
         var camera = arena.Battle.Get<BattleField>().sceneCamera;
         Unit[] speakers = [Rooted(arena.Soldier(BlueprintType.R, 0, 0)), Rooted(arena.Soldier(BlueprintType.F, 0, 0))];
         Array.ForEach(speakers, speaker => speaker.Position = camera.ScreenToWorld(new Vector2(270, 520)));
-        Array.ForEach(speakers, speaker => speaker.Bubble.Announce());
+        arena.Tap(speakers[0].Position);
         var leaps = new BalloonLeaps();
         var tip = Frames(0).Single().Tip;
         var canvas = arena.Battle.Get<BattleField>().followerCanvas.Parent!;
@@ -215,7 +268,8 @@ public sealed class BalloonTests : IDisposable
         Assert.True(below.First.Top > tip.Y - 10 && below.Second.Top > tip.Y - 10, $"{below.First} and {below.Second} are not below {tip}.");
 
         room.Hide();
-        var (first, second, _) = Frames(2.5f)[^1];
+        // Both lines last 2 s, and are still up: the way back is made within their life, before their last moments.
+        var (first, second, _) = Frames(1.2f)[^1];
         Assert.True(first.Bottom <= tip.Y && second.Bottom <= first.Top + 1, $"{second} did not go back up over {first}.");
         Assert.InRange(leaps.Largest(withNewLines: false), 0, BalloonLines.MOST_MOVE);
 

@@ -11,7 +11,8 @@ public readonly record struct BalloonPlacement(SpeechBalloon Balloon, RectangleF
 /// goes with its speaker. They are placed in the order in which their lines were shown, and where speakers walk into one
 /// another the one shown later gives way, no faster than a reader can follow; one pushed from its own place goes back
 /// toward it as soon as there is room. Where a new line finds no free place, it is shown at once all the same, over the
-/// balloons that have been read longest. In a line's last moments a balloon stays where it is.
+/// balloons that have been read longest. In a line's last moments a balloon stays where it is,
+/// unless its speaker takes it under the HUD.
 /// </summary>
 public sealed class BalloonLayout
 {
@@ -179,6 +180,10 @@ public sealed class BalloonLayout
             {
                 Move(seat, spot, now);
             }
+            else
+            {
+                StepClearOfHud(seat, spot);
+            }
 
             seat.Placed(frames, IsBelow(spot, seat.Shown), now);
             var (shown, goal) = (spot.FrameAt(seat.Shown), spot.FrameAt(seat.Goal));
@@ -335,6 +340,26 @@ public sealed class BalloonLayout
                 {
                     seat.Head(place);
                 }
+            }
+        }
+        finally
+        {
+            kept.Counts = KeptCount.Placed;
+        }
+    }
+
+    /// <summary>
+    /// In its line's last moments a balloon holds still, but not under the HUD: where its speaker walks into a button or
+    /// the bottom bar, it steps out of the way as it would at any time, over other balloons if it must.
+    /// </summary>
+    private void StepClearOfHud(BalloonSeat seat, in BalloonSpot spot)
+    {
+        kept.Counts = KeptCount.None;
+        try
+        {
+            if (!search.IsOffHud(spot, seat.Shown) && search.WayOut(spot, seat.Shown, BalloonSeat.STEP) is { } outward)
+            {
+                seat.Nudge(outward);
             }
         }
         finally

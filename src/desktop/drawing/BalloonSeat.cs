@@ -51,8 +51,13 @@ internal sealed class BalloonSeat(string text, Vector2 place, double now, bool i
         Step();
     }
 
-    /// <summary>Moves by a step, no longer than <see cref="STEP"/>, and stays there.</summary>
-    public void Nudge(Vector2 place) => Shown = Goal = place;
+    /// <summary>Moves toward a place by a step, no longer than <see cref="STEP"/> however far it lies, and stays there.</summary>
+    public void Nudge(Vector2 place)
+    {
+        Goal = place;
+        Step();
+        Stop();
+    }
 
     /// <summary>Goes on by a step, or stays where it is if it is where it was going.</summary>
     public void Step()

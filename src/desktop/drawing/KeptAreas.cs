@@ -12,7 +12,7 @@ internal sealed class KeptAreas
     /// <summary>How far from its middle line a tail is kept: about half its width where it leaves the frame.</summary>
     private const float TAIL_REACH = 5;
 
-    private const float HUD_MARGIN = 6;
+    internal const float HUD_MARGIN = 6;
 
     /// <summary>The HUD's owner: it is never passed over.</summary>
     private const int HUD = int.MaxValue;

@@ -50,6 +50,13 @@ internal sealed class PlaceSearch(KeptAreas kept)
     /// <summary>Whether the balloon's frame at this place covers nothing kept, and its tail no balloon placed before.</summary>
     public bool IsFree(in BalloonSpot spot, Vector2 place) => IsFreeAt(spot.CornerOf(place), spot);
 
+    /// <summary>
+    /// Whether the balloon's frame at this place lies over no part of the HUD itself by a unit or more, the room kept around
+    /// it aside, and over no text that counts: less is a rounding at the HUD's edge, and hides nothing.
+    /// </summary>
+    public bool IsOffHud(in BalloonSpot spot, Vector2 place) =>
+        kept.IsFree(RectangleF.Inflate(spot.FrameAt(place), -KeptAreas.HUD_MARGIN - 1, -KeptAreas.HUD_MARGIN - 1), withTails: false);
+
     /// <summary>Whether the balloon's frame at this place covers no text and no part of the HUD; tails are no matter.</summary>
     public bool IsFrameFree(in BalloonSpot spot, Vector2 place) => kept.IsFree(spot.FrameAt(place), withTails: false);
 

@@ -9,7 +9,8 @@ namespace Kestrova.Playtest;
 /// <see cref="MOST_COVERED"/> of it lies under a balloon drawn over it or under the HUD, and it moved at most
 /// <see cref="MOST_MOVE"/> UI units beyond its speaker's own move since the frame before. A line that lived its
 /// <see cref="WHOLE_SECONDS"/> is whole, and it counts as read where one readable spell of it lasted
-/// <see cref="READ_SECONDS"/>.
+/// <see cref="READ_SECONDS"/>. A balloon that goes while its line is still up and comes back with it has blinked: the
+/// line goes on through the gap, which counts as a fade-out and ends its spell.
 /// </summary>
 public sealed class BalloonLines
 {
@@ -27,6 +28,9 @@ public sealed class BalloonLines
     /// <summary>The lines that lived their time, those gone and those still up.</summary>
     public IReadOnlyList<Line> Whole => [.. ended.Concat(up.Values).Where(line => line.Frames * HeadlessGame.FRAME >= WHOLE_SECONDS)];
 
+    /// <summary>How many lines were shown, whole or cut short, those gone and those still up.</summary>
+    public int Said => ended.Count + up.Count;
+
     /// <summary>The share of whole lines read in one spell, from 0 to 1; 1 where there is none.</summary>
     public float ReadShare => Whole is { Count: > 0 } whole ? whole.Count(line => line.LongestSpell * HeadlessGame.FRAME >= READ_SECONDS) / (float)whole.Count : 1;
 
@@ -41,14 +45,15 @@ public sealed class BalloonLines
     public int FastMoves { get; private set; }
 
     /// <param name="placed">The balloons of the frame, each drawn under those before it, with how much of it shows.</param>
-    public void Watch(IReadOnlyList<(BalloonPlacement Placement, float Opacity)> placed, IReadOnlyList<RectangleF> hud)
+    /// <param name="now">The frame's time, to tell a line that comes back from a new one of the same words.</param>
+    public void Watch(IReadOnlyList<(BalloonPlacement Placement, float Opacity)> placed, IReadOnlyList<RectangleF> hud, double now)
     {
         var seen = new HashSet<SpeechBalloon>();
         for (var i = 0; i < placed.Count; i++)
         {
             var ((balloon, frame, tip), opacity) = placed[i];
             seen.Add(balloon);
-            if (up.TryGetValue(balloon, out var line) && line.Text != balloon.Text)
+            if (up.TryGetValue(balloon, out var line) && (line.Text != balloon.Text || (line.Missing > 0 && now >= line.Until)))
             {
                 ended.Add(line);
                 up.Remove(balloon);
@@ -68,19 +73,24 @@ public sealed class BalloonLines
             var covered = CoveredShare(frame, over);
             if (line is null)
             {
-                up[balloon] = new Line(balloon.Text, frame, tip, opacity, covered);
+                up[balloon] = new Line(balloon.Text, frame, tip, opacity, covered) { Until = balloon.ShownUntil };
                 continue;
             }
+
+            line.Until = balloon.ShownUntil;
 
             var move = Vector2.Distance(frame.Location.ToVector2() - line.Frame.Location.ToVector2(), tip - line.Tip);
             FastMoves += move > MOST_MOVE && opacity > 0 && line.Opacity > 0 ? 1 : 0;
             line.Next(frame, tip, opacity, covered, move);
         }
 
-        foreach (var gone in up.Keys.Where(balloon => !seen.Contains(balloon)).ToList())
+        // A line whose balloon has gone stays up, in case it comes back before its time is over.
+        foreach (var (balloon, line) in up)
         {
-            ended.Add(up[gone]);
-            up.Remove(gone);
+            if (!seen.Contains(balloon))
+            {
+                line.Missing++;
+            }
         }
     }
 
@@ -134,6 +144,12 @@ public sealed class BalloonLines
 
         public int Frames { get; private set; } = 1;
 
+        /// <summary>Until when its line was to be up, as the balloon last said.</summary>
+        public double Until { get; set; } = double.PositiveInfinity;
+
+        /// <summary>The frames since its balloon was last seen.</summary>
+        public int Missing { get; set; }
+
         public int LongestSpell { get; private set; } = IsReadable(opacity, covered, move: 0) ? 1 : 0;
 
         /// <summary>How often it began to fade out while its line was up.</summary>
@@ -146,6 +162,12 @@ public sealed class BalloonLines
 
         public void Next(RectangleF frame, Vector2 tip, float opacity, float covered, float move)
         {
+            if (Missing > 0)
+            {
+                // It went without a fade, or after one that was counted, and the gap is part of the line's life.
+                (FadeOuts, Frames, spell, Missing) = (FadeOuts + (Opacity >= 1 ? 1 : 0), Frames + Missing, 0, 0);
+            }
+
             FadeOuts += opacity < Opacity && Opacity >= 1 ? 1 : 0;
             Jumps += move > JUMP && opacity > 0 && Opacity > 0 ? 1 : 0;
             lastMove = move > 0.5f ? Frames : lastMove;

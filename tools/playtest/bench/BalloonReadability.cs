@@ -76,7 +76,7 @@ public sealed class BalloonReadability
         UnseenBalloonFrames += layout.Placed.Count - placed.Count;
         FadingBalloonFrames += shown.Count(pair => pair.Item2 is > 0 and < 1);
         Leaps.Watch(layout);
-        Lines.Watch(shown, hud);
+        Lines.Watch(shown, hud, now);
         var covered = new HashSet<SpeechBalloon>();
         var pairs = new HashSet<(SpeechBalloon, SpeechBalloon)>();
         for (var i = 0; i < placed.Count; i++)

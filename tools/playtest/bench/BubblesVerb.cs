@@ -17,17 +17,24 @@ internal static class BubblesVerb
         var seeds = args.Select(word => int.TryParse(word, out var number) ? number : (int?)null).OfType<int>().DefaultIfEmpty(1).ToList();
         foreach (var seed in seeds)
         {
-            Console.WriteLine($"walking 10, seed {seed}: {Watch(Walking(10, seed))}");
-            Console.WriteLine($"walking 16, seed {seed}: {Watch(Walking(16, seed))}");
-            Console.WriteLine($"busy fight, seed {seed}: {Watch(Fight(seed))}");
+            Say($"walking 10, seed {seed}", Watch(Walking(10, seed)));
+            Say($"walking 16, seed {seed}", Watch(Walking(16, seed)));
+            Say($"busy fight, seed {seed}", Watch(Fight(seed)));
             foreach (var name in BubbleScenes.Names)
             {
-                Console.WriteLine($"{name}, seed {seed}: {Watch(BubbleScenes.Make(name, seed))}");
+                Say($"{name}, seed {seed}", Watch(BubbleScenes.Make(name, seed)));
             }
         }
 
         return 0;
     }
+
+    /// <summary>
+    /// A scene's figures, after how often its lines came and how many bubbles were up: the scenes ask for so many taps,
+    /// but a tap that finds nobody to tap is lost.
+    /// </summary>
+    private static void Say(string scene, BalloonReadability watch) =>
+        Console.WriteLine($"{scene}: {watch.Lines.Said / SECONDS:0.0} lines said a second, {watch.BalloonFrames / (float)Math.Max(1, watch.Frames):0.0} bubbles up; {watch}");
 
     public static (HeadlessGame, Action) Walking(int talkers, int seed)
     {

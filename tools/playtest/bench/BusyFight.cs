@@ -22,7 +22,10 @@ public sealed class BusyFight
     private int frame;
     private int tapped;
 
-    /// <param name="isQuiet">Whether only a soldier done speaking and standing apart is tapped, so that each line runs its time.</param>
+    /// <param name="isQuiet">
+    /// Whether only a soldier done speaking and standing apart is tapped, so that each line runs its time; a turn that
+    /// finds none passes without a tap, so lines come less often than the taps' turns.
+    /// </param>
     public BusyFight(HeadlessGame game, int soldiers = 18, int seed = 1, int tapFrames = TAP_FRAMES, bool isQuiet = false)
     {
         arena = new Arena(game);

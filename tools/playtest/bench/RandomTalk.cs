@@ -41,7 +41,8 @@ public sealed class RandomTalk
             Arena.Soldier((BlueprintType)random.Integer(0, 3), random.Real(-120, 120), random.Real(-40, 150));
         }
 
-        // One tap a frame at most; one that finds nobody quiet is owed to the next frame, not dropped.
+        // One tap a frame at most. One that finds nobody quiet waits for the next frame, but no more than two are ever
+        // owed and the rest are dropped: where few soldiers are quiet, lines come less often than the rate asks.
         owed = Math.Min(owed + tapsPerSecond * HeadlessGame.FRAME, 2);
         if (owed >= 1 && (isAnyone ? AnySoldier() : QuietTaps.Pick(Arena, random)) is { } soldier)
         {
