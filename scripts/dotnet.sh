@@ -38,15 +38,30 @@ build_outputs() {
 # using it starts a new one, and the script goes on only once the compilations that server is running have ended. A
 # script stopped during its build leaves the server running until it stops of itself.
 end_compiler_server() {
-  if [ "$(build_outputs)" != "$1" ]; then
-    quietly dotnet build-server shutdown --vbcscompiler >/dev/null || true
-  fi
+  [ "$(build_outputs)" = "$1" ] || shut_compiler_server
+}
+
+# shut_compiler_server: ends this user's compiler server, if one runs. Nothing is said: a server that will not end
+# stops of itself after a while, and the player can do nothing about it.
+shut_compiler_server() {
+  quietly dotnet build-server shutdown --vbcscompiler >/dev/null 2>&1 || true
 }
 
 # quietly COMMAND...: runs COMMAND with its own output as it is, but without the line that bash adds where it ends on a
-# signal ("Aborted"): the SDK says why it stopped where it knows, and the script says what came of it.
+# signal ("Aborted"): the SDK says why it stopped where it knows, and the script says what came of it. Where
+# SIGNAL_NOTE names a file, bash's line goes there, so that the script can tell a signal from an exit status.
 quietly() {
-  { "$@" 2>&3 3>&-; } 3>&2 2>/dev/null
+  { "$@" 2>&3 3>&-; } 3>&2 2>"${SIGNAL_NOTE:-/dev/null}"
+}
+
+# ending_signal STATUS NOTE: the name of the signal that ended a command run quietly with SIGNAL_NOTE=NOTE, where it was
+# one that ends a program that has gone wrong or been stopped. A status above 128 alone does not tell: the .NET host
+# ends with 129 to 165 where it fails itself (150 where a runtime is missing), and only bash notes a real signal.
+ending_signal() {
+  [ "$1" -gt 128 ] && [ -s "$2" ] || return 1
+  local name
+  name=$(kill -l $(($1 - 128)) 2>/dev/null) || return 1
+  case $name in ABRT | SEGV | BUS | ILL | FPE | KILL | TERM | HUP) echo "$name" ;; *) return 1 ;; esac
 }
 
 # The SDK that the game builds with, and where the SDK's own installer leaves it when it is not on the PATH.
@@ -55,13 +70,23 @@ SDK_PLACES=("${DOTNET_ROOT:-}" "$HOME/.dotnet")
 
 # use_sdk: makes sure that dotnet is one with an SDK of version 10 or later. One on the PATH is taken as it is; one in
 # those places is put first on the PATH, for the script and all that it starts. Without one, it says where the SDK
-# comes from, and stops before anything is installed or built.
+# comes from, and stops before anything is installed or built. A dotnet that is there but does not run, such as one of
+# another architecture or one that lacks a library, is named, with the first thing it or bash said.
 use_sdk() {
-  local dotnet versions seen=""
+  local dotnet said versions seen="" broken="" why=""
   for dotnet in "$(command -v dotnet || true)" "${SDK_PLACES[@]/%//dotnet}"; do
     [ "$dotnet" != /dotnet ] && [ -x "$dotnet" ] || continue
     # The SDKs are listed by the program that starts the SDK, which needs none of the SDK's own libraries.
-    versions=$(quietly "$dotnet" --list-sdks 2>/dev/null | awk '$1 ~ /^[0-9]+\./ { print $1 }') || true
+    if ! said=$(quietly "$dotnet" --list-sdks 2>&1); then
+      if [ -z "$broken" ]; then
+        broken=$dotnet
+        why=$(grep -m 1 . <<<"$said") || why="it ended without a word"
+        why=${why#*"$dotnet": }
+        why=${why#dotnet: }
+      fi
+      continue
+    fi
+    versions=$(awk '$1 ~ /^[0-9]+\./ { print $1 }' <<<"$said") || true
     seen+="$versions"$'\n'
     if awk -F . -v major="$SDK_MAJOR" '$1 >= major { found = 1 } END { exit !found }' <<<"$versions"; then
       if [ "$dotnet" != "$(command -v dotnet || true)" ]; then
@@ -75,6 +100,8 @@ use_sdk() {
   newest=$(grep . <<<"$seen" | sort -t . -k 1,1n -k 2,2n -k 3,3n | tail -n 1) || true
   if [ -n "$newest" ]; then
     echo "Kestrova builds with the .NET $SDK_MAJOR SDK or a later one, and the newest here is $newest." >&2
+  elif [ -n "$broken" ]; then
+    echo "Kestrova builds with the .NET $SDK_MAJOR SDK, and the dotnet at $broken would not run: $why" >&2
   else
     echo "Kestrova builds with the .NET $SDK_MAJOR SDK, which is not installed here." >&2
   fi

@@ -79,19 +79,25 @@ need_file() {
 # read_package_list FILE: each line of the list of system packages as "PACKAGE KIND WHAT", with one space between
 # the fields. The list holds a package a line: its name, the kind of thing it brings (library, command or font), and
 # what that is: a library's file or a command, in one word, or a font's name. Spaces or tabs stand between them, and a
-# line that begins with # says what the list is for. The game reads the list by the same rule. A line that reads
-# otherwise is named, and passed by.
+# line that begins with # says what the list is for. A mark of the text's encoding before the first line, as some
+# editors write, is passed by. A no-break space looks like a space and is none, so a line that holds one is a fault.
+# The game reads the list by the same rule. A line that reads otherwise is named, and passed by.
 read_package_list() {
-  local line number=0 package kind what
+  # Bytes, as the game reads characters, whatever the reader's language: a space is a space or a tab.
+  local LC_ALL=C line number=0 package kind what
+  local no_break=$'\xc2\xa0'
   while IFS= read -r line || [ -n "$line" ]; do
     number=$((number + 1))
     line=${line%$'\r'}
+    [ "$number" -ne 1 ] || line=${line#$'\xef\xbb\xbf'}
     read -r package kind what <<<"$line" || true
     case $package in "" | "#"*) continue ;; esac
-    case $kind/$what in
-      library/?* | command/?*) [[ $what =~ [[:space:]] ]] || { echo "$package $kind $what"; continue; } ;;
-      font/?*) echo "$package $kind $what" && continue ;;
-    esac
+    if [ -n "$what" ] && [[ $line != *"$no_break"* ]]; then
+      case $kind in
+        library | command) [[ $what =~ [[:space:]] ]] || { echo "$package $kind $what"; continue; } ;;
+        font) echo "$package $kind $what" && continue ;;
+      esac
+    fi
     echo "$(basename "$1"), line $number, is not a package, its kind (library, command or font) and what it brings: $line" >&2
   done <"$1"
 }
@@ -124,9 +130,8 @@ need_test_packages() {
   need_command xdotool xdotool
 }
 
-# How the scripts run apt, and how the command they print for whoever may install runs it. The scripts' own runs add
-# LC_ALL=C, so that the log reads alike in every language; the printed one answers in the reader's.
-APT_INSTALL="env DEBIAN_FRONTEND=noninteractive apt-get install -y --no-install-recommends"
+# How apt is run, and what root's install writes among apt's words.
+source "$(dirname "${BASH_SOURCE[0]}")/root-install.sh"
 
 # print_install_command MUST: says who may install the missing packages here, and gives the command for them: with
 # sudo where it is installed, and otherwise as root, whose password su asks for. A root shell takes that command too.
@@ -169,13 +174,21 @@ install_missing_packages() {
     [ "$1" = test ] || seem=("${missing_packages[@]:0:for_game}")
     [ ${#seem[@]} -gt 0 ] || return 0
     echo "Kestrova may lack these packages, or what your system calls them: ${seem[*]}" >&2
+    # All that the script cannot go on without is named at once, so that it stops only once for them.
+    local stop=() why=()
     if [ "$for_build" -gt 0 ]; then
-      echo "./$(basename "$0") cannot go on without ${missing_packages[*]:0:for_build}, since the SDK needs OpenSSL and" \
-        "the certificates to fetch the game's libraries over HTTPS." >&2
-      exit 1
+      stop+=("${missing_packages[@]:0:for_build}")
+      why+=("the SDK needs OpenSSL and the certificates to fetch the game's libraries over HTTPS")
     fi
     if [ "$1" = test ] && [ "$for_tests" -gt 0 ]; then
-      echo "./test cannot go on without ${missing_packages[*]:for_game}: it clicks the real window on a display of its own." >&2
+      stop+=("${missing_packages[@]:for_game}")
+      why+=("./test clicks the real window on a display of its own")
+    fi
+    if [ ${#stop[@]} -gt 0 ]; then
+      local because=${why[0]}
+      [ ${#why[@]} -eq 1 ] || because="${why[0]}, and ${why[1]}"
+      echo "./$(basename "$0") cannot go on without ${stop[*]}: $because." >&2
+      echo "Install them, or what your system calls them, and run ./$(basename "$0") again." >&2
       exit 1
     fi
     echo "./$(basename "$0") goes on all the same: the game names any library that it cannot load." >&2
@@ -190,21 +203,6 @@ install_missing_packages() {
   else
     install_packages "$for_game"
   fi
-}
-
-# What root_install writes among apt's words, for the script to tell what came of each step.
-BEGUN="== Kestrova: root installs" NOT_REFRESHED="== Kestrova: the package lists were not refreshed"
-NOT_INSTALLED="== Kestrova: the packages were not installed" TOOLS_NOT_INSTALLED="== Kestrova: the tools were not installed"
-
-# root_install MUST PACKAGE...: what root does, in one run, so that sudo asks for the password only once: refreshes the
-# package lists, installs the first MUST packages, which must succeed, and then the rest.
-root_install() {
-  local must=$1
-  shift
-  echo "$BEGUN"
-  apt-get update || echo "$NOT_REFRESHED"
-  $APT_INSTALL "${@:1:must}" || { echo "$NOT_INSTALLED"; return 1; }
-  [ $# -eq "$must" ] || $APT_INSTALL "${@:must+1}" || echo "$TOOLS_NOT_INSTALLED"
 }
 
 # install_packages MUST: installs the missing packages with apt, as root or through sudo, or says who may. The first
@@ -223,20 +221,32 @@ install_packages() {
   local log="$PWD/artifacts/install.log"
   mkdir -p artifacts
   echo "Installing the system packages that Kestrova needs: ${missing_packages[*]}"
-  local steps
-  steps="$(declare -p APT_INSTALL BEGUN NOT_REFRESHED NOT_INSTALLED TOOLS_NOT_INSTALLED); $(declare -f root_install)"
-  "${as_root[@]}" env LC_ALL=C bash -c "exec 2>&1; $steps; root_install \"\$@\"" root_install \
-    "$must" "${missing_packages[@]}" >"$log" || true
-  if ! grep -qxF "$BEGUN" "$log"; then
-    echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
+  if ! { : >"$log"; } 2>/dev/null; then
+    echo "Kestrova cannot write $log, so the system packages were not installed; make it writable for $(id -un)," \
+      "and run ./$(basename "$0") again." >&2
     exit 1
   fi
-  ! grep -qxF "$NOT_REFRESHED" "$log" || echo "The package lists could not be refreshed, so apt installed from those at hand." >&2
+  local status=0
+  "${as_root[@]}" env LC_ALL=C bash "$(dirname "${BASH_SOURCE[0]}")/root-install.sh" "$must" "${missing_packages[@]}" >"$log" \
+    || status=$?
+  # sudo ends with 1 where it lets no one in, and has said why; the install itself writes its first line before anything.
+  if ! grep -qxF "$BEGUN" "$log"; then
+    if [ ${#as_root[@]} -gt 0 ] && [ "$status" -eq 1 ]; then
+      echo "sudo refused, so the system packages were not installed; run ./$(basename "$0") again to try once more." >&2
+    else
+      echo "The install did not begin (it ended with status $status), so the system packages were not installed." >&2
+    fi
+    exit 1
+  fi
   if grep -qxF "$NOT_INSTALLED" "$log"; then
-    echo "The system packages could not be installed. The end of what apt said, all of which is in $log:" >&2
+    local failed="The system packages could not be installed."
+    ! grep -qxF "$NOT_REFRESHED" "$log" \
+      || failed="The package lists could not be refreshed, and the system packages could not be installed from those at hand."
+    echo "$failed The end of what apt said, all of which is in $log:" >&2
     grep -v '^== Kestrova: ' "$log" | tail -n 15 | sed 's/^/  /' >&2
     exit 1
   fi
+  ! grep -qxF "$NOT_REFRESHED" "$log" || echo "The package lists could not be refreshed, so apt installed from those at hand." >&2
   local installed=them
   if grep -qxF "$TOOLS_NOT_INSTALLED" "$log"; then
     echo "The tests' tools could not be installed, and ./play goes on without them: ${missing_packages[*]:must}" >&2

@@ -6,7 +6,9 @@ namespace Kestrova.Desktop;
 /// The list of system packages, read by the same rule as the scripts read it, so that a line means one thing to both:
 /// a package a line, its name, the kind of thing it brings (library, command or font) and what that is (a library's
 /// file or a command in one word, or a font's name), with spaces or tabs between them. A line whose first field begins
-/// with # says what the list is for, and a blank one is passed by. Any other line is a fault, which the game passes by.
+/// with # says what the list is for, and a blank one is passed by. A mark of the text's encoding before the first line is
+/// passed by too. A no-break space looks like a space and is none, so a line that holds one is a fault. Any other line
+/// is a fault, which the game passes by.
 /// </summary>
 public sealed partial class PackageList
 {
@@ -40,10 +42,10 @@ public sealed partial class PackageList
             }
 
             var (package, kind, brings) = (fields.Groups["package"].Value, fields.Groups["kind"].Value, fields.Groups["brings"].Value);
-            var reads = kind switch
+            var reads = brings.Length > 0 && !line.Contains(NoBreakSpace) && kind switch
             {
-                "library" or "command" => brings.Length > 0 && !brings.Any(char.IsWhiteSpace),
-                "font" => brings.Length > 0,
+                "library" or "command" => !brings.Any(IsSpace),
+                "font" => true,
                 _ => false,
             };
             if (reads)
@@ -58,6 +60,11 @@ public sealed partial class PackageList
 
         return new PackageList(entries, faults);
     }
+
+    private const char NoBreakSpace = '\u00A0';
+
+    /// <summary>What the scripts count as a space inside a word, whatever the reader's language.</summary>
+    private static bool IsSpace(char c) => c is ' ' or '\t' or '\n' or '\v' or '\f' or '\r';
 
     /// <summary>The first two words, and the rest without the blanks around it, as bash's read splits a line.</summary>
     [GeneratedRegex(@"^[ \t]*(?<package>[^ \t]+)[ \t]*(?<kind>[^ \t]*)[ \t]*(?<brings>.*?)[ \t]*$")]

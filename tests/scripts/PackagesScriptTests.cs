@@ -71,15 +71,17 @@ public sealed class PackagesScriptTests
         "./test goes on all the same: the game names any library that it cannot load.")]
     [InlineData("test", null, "tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: xvfb xauth xdotool",
-        "./test cannot go on without xvfb xauth xdotool: it clicks the real window on a display of its own.")]
-    [InlineData("play", null, "ssl game", 1, false,
+        "./test cannot go on without xvfb xauth xdotool: ./test clicks the real window on a display of its own.",
+        "Install them, or what your system calls them, and run ./test again.")]
+    [InlineData("play", null, "ssl game tools", 1, false,
         "Kestrova may lack these packages, or what your system calls them: libssl3 libxcursor1",
-        "./play cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
-        + "over HTTPS.")]
-    [InlineData("test", null, "ssl tools", 1, false,
-        "Kestrova may lack these packages, or what your system calls them: libssl3 xvfb xauth xdotool",
-        "./test cannot go on without libssl3, since the SDK needs OpenSSL and the certificates to fetch the game's libraries "
-        + "over HTTPS.")]
+        "./play cannot go on without libssl3: the SDK needs OpenSSL and the certificates to fetch the game's libraries over HTTPS.",
+        "Install them, or what your system calls them, and run ./play again.")]
+    [InlineData("test", null, "ssl game tools", 1, false,
+        "Kestrova may lack these packages, or what your system calls them: libssl3 libxcursor1 xvfb xauth xdotool",
+        "./test cannot go on without libssl3 xvfb xauth xdotool: the SDK needs OpenSSL and the certificates to fetch the game's "
+        + "libraries over HTTPS, and ./test clicks the real window on a display of its own.",
+        "Install them, or what your system calls them, and run ./test again.")]
     [InlineData("play", APT, "ssl", 0, true,
         "Installing the system packages that Kestrova needs: libssl3",
         $"Installed them and what they need, 3 packages in all; apt's output is in {LOG}.")]
@@ -120,9 +122,6 @@ public sealed class PackagesScriptTests
             $"Then run ./{script} again.",
         ]);
 
-    /// <summary>A user whom sudo lets in once the password is given, as the sudo group does.</summary>
-    private const string SUDOER = """case $1 in -u) echo 1000 ;; *) echo player sudo ;; esac""";
-
     /// <summary>A sudo that asks for the password at each call, as where it keeps no time stamp, and counts its calls.</summary>
     private const string SUDO = """[ "$1" != -n ] || exit 1; echo call >>sudo.log; """;
 
@@ -145,6 +144,11 @@ public sealed class PackagesScriptTests
     [InlineData(SUDO + "exec \"$@\"", "[ \"$1\" != install ] || { echo 'E: Sub-process /usr/bin/dpkg returned an error code (1)'; exit 100; }", 1,
         $"The system packages could not be installed. The end of what apt said, all of which is in {LOG}:",
         "  E: Sub-process /usr/bin/dpkg returned an error code (1)")]
+    [InlineData(SUDO + "exec \"$@\"", "echo 'E: Could not get lock /var/lib/dpkg/lock-frontend'; exit 100", 1,
+        "The package lists could not be refreshed, and the system packages could not be installed from those at hand. The end of what "
+        + $"apt said, all of which is in {LOG}:",
+        "  E: Could not get lock /var/lib/dpkg/lock-frontend",
+        "  E: Could not get lock /var/lib/dpkg/lock-frontend")]
     public void SudoAsksOnceAndIsNamedWhereItRefuses(string sudo, string apt, int status, params string[] lines)
     {
         var standIns = StandIns("game tools", SUDOER);
@@ -162,6 +166,32 @@ public sealed class PackagesScriptTests
         var asked = Path.Combine(run.Folder, "apt.log");
         string[] steps = sudo == REFUSED ? [] : status == 0 ? ["update", "install", "install"] : ["update", "install"];
         Assert.Equal(steps, File.Exists(asked) ? File.ReadAllLines(asked) : []);
+    }
+
+    /// <summary>
+    /// Where the install's log cannot be written, nothing is installed, and the script says so, not that sudo refused:
+    /// for root, who needs no sudo, and for a sudoer, whom sudo is not asked for.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData(ROOT, "root")]
+    [InlineData(SUDOER, "player")]
+    public void ALogThatCannotBeWrittenIsNoRefusalOfSudos(string user, string name)
+    {
+        var standIns = StandIns("game tools", user);
+        standIns["sudo"] = SUDO + "exec \"$@\"";
+        standIns["apt-get"] = "echo \"$1\" >>apt.log\n" + APT;
+        using var run = new ScriptRun(standIns);
+        Directory.CreateDirectory(Path.Combine(run.Folder, "artifacts", "install.log"));
+
+        var (exit, output) = run.Run("play");
+
+        Assert.Equal((1, $"""
+            Installing the system packages that Kestrova needs: libxcursor1 xvfb xauth xdotool
+            Kestrova cannot write {run.Folder}/artifacts/install.log, so the system packages were not installed; make it writable for {name}, and run ./play again.
+
+            """), (exit, output));
+        Assert.False(File.Exists(Path.Combine(run.Folder, "sudo.log")), "sudo was asked.");
+        Assert.False(File.Exists(Path.Combine(run.Folder, "apt.log")), "apt was asked.");
     }
 
     [OnLinuxFact]
@@ -228,6 +258,4 @@ public sealed class PackagesScriptTests
 
         Assert.Equal((0, $"missing: {missing}\n"), (status, output));
     }
-
-
 }

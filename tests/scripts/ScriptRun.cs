@@ -18,6 +18,9 @@ internal sealed class ScriptRun : IDisposable
 
     public const string PLAYER = """case $1 in -u) echo 1000 ;; *) echo player ;; esac""";
 
+    /// <summary>A user whom sudo lets in once the password is given, as the sudo group does.</summary>
+    public const string SUDOER = """case $1 in -u) echo 1000 ;; -un) echo player ;; *) echo player sudo ;; esac""";
+
     /// <summary>How ldconfig marks the libraries of this machine's architecture, where it marks them.</summary>
     public static readonly string? OwnMark = RuntimeInformation.OSArchitecture switch
     {
@@ -83,7 +86,7 @@ internal sealed class ScriptRun : IDisposable
 
     private string Fill(Dictionary<string, string> standIns)
     {
-        foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/system-packages.txt" })
+        foreach (var script in new[] { "play", "test", "scripts/dotnet.sh", "scripts/packages.sh", "scripts/root-install.sh", "scripts/system-packages.txt" })
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Folder, script))!);
             File.Copy(Path.Combine(Repository, script), Path.Combine(Folder, script));

@@ -15,7 +15,8 @@ public sealed class SdkScriptTests
     /// Each script looks for an SDK before it looks for anything else: without one of version 10 or later it says so,
     /// and where it comes from, and installs nothing. One that is off the PATH, where the SDK's installer leaves it, is
     /// found and builds and runs the game. The dotnets are "path", "root" (in DOTNET_ROOT) and "home" (in ~/.dotnet),
-    /// each with the SDKs listed.
+    /// each with the SDKs listed, or with "!" for one that lacks a library it starts with and "?" for one built for
+    /// another machine: a dotnet that does not run is named, with why.
     /// </summary>
     [OnLinuxTheory]
     [InlineData("", null, NONE, FROM)]
@@ -26,6 +27,12 @@ public sealed class SdkScriptTests
     [InlineData("path 11.0.100-preview.1.25100.1 home 10.0.100", "path")]
     [InlineData("path 8.0.404 home 9.0.100 10.0.100", "home")]
     [InlineData("root 10.0.100 home 10.0.100", "root")]
+    [InlineData("path !", null, "Kestrova builds with the .NET 10 SDK, and the dotnet at HERE/bin/dotnet would not run: error while loading shared "
+        + "libraries: libstdc++.so.6: cannot open shared object file: No such file or directory", FROM)]
+    [InlineData("path ?", null, "Kestrova builds with the .NET 10 SDK, and the dotnet at HERE/bin/dotnet would not run: cannot execute binary "
+        + "file: Exec format error", FROM)]
+    [InlineData("path ? home 9.0.100", null, "Kestrova builds with the .NET 10 SDK or a later one, and the newest here is 9.0.100.", FROM)]
+    [InlineData("path ! home 10.0.100", "home")]
     public void EachScriptLooksForTheSdkFirst(string dotnets, string? builds, params string[] lines)
     {
         foreach (var script in new[] { "play", "test" })
@@ -43,6 +50,16 @@ public sealed class SdkScriptTests
             foreach (var (place, versions) in Sdks(dotnets))
             {
                 WriteCommand(places[place], Dotnet(versions, $"echo \"{place} $1\" >>\"$HOME/dotnet.log\""));
+                if (versions == "!")
+                {
+                    WriteCommand(places[place], $"echo \"$0: error while loading shared libraries: libstdc++.so.6: cannot open shared object file: "
+                        + "No such file or directory\" >&2; exit 127");
+                }
+                else if (versions == "?")
+                {
+                    // A program for another machine, as bash sees it: no script, and not one that this machine runs.
+                    File.WriteAllBytes(places[place], [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0xb7, 0]);
+                }
             }
 
             var (status, output) = run.Shell($"export DOTNET_ROOT={run.Folder}/root\nexec bash ./{script}");
@@ -51,7 +68,7 @@ public sealed class SdkScriptTests
             var ran = File.Exists(log) ? File.ReadAllLines(log).Select(line => line.Split(' ')[0]).Distinct() : [];
             if (builds == null)
             {
-                Assert.Equal((1, string.Join('\n', lines).Replace("SCRIPT", script) + "\n"), (status, output));
+                Assert.Equal((1, string.Join('\n', lines).Replace("SCRIPT", script).Replace("HERE", run.Folder) + "\n"), (status, output));
                 Assert.False(File.Exists(Path.Combine(run.Folder, "apt.log")), "Packages were installed before the SDK was looked for.");
                 Assert.Empty(ran);
             }
@@ -69,7 +86,7 @@ public sealed class SdkScriptTests
         var versions = new List<string>();
         foreach (var word in dotnets.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append(""))
         {
-            if (word.Length == 0 || !char.IsDigit(word[0]))
+            if (word.Length == 0 || !(char.IsDigit(word[0]) || word is "!" or "?"))
             {
                 if (place.Length > 0)
                 {
@@ -88,8 +105,9 @@ public sealed class SdkScriptTests
     /// <summary>
     /// Each script ends the compiler server once its build compiled anything, or failed, and leaves it alone after a
     /// build that found nothing to do: a server that this build did not start may be another build's. An assembly
-    /// written in the same clock tick as the build began, or given an earlier time, is seen all the same. ./test's
-    /// MSBuild runs leave no worker node waiting.
+    /// written in the same clock tick as the build began, or given an earlier time, is seen all the same. A server that
+    /// will not end is not the player's to mend, so nothing is said of it. ./test's MSBuild runs leave no worker node
+    /// waiting.
     /// </summary>
     [OnLinuxTheory]
     [InlineData("mkdir -p artifacts/obj/Kestrova/release && touch artifacts/obj/Kestrova/release/Kestrova.dll", 0, 1)]
@@ -97,13 +115,13 @@ public sealed class SdkScriptTests
     [InlineData("echo new >artifacts/obj/Kestrova.Game/Kestrova.Game.dll && touch -d '1 hour ago' artifacts/obj/Kestrova.Game/Kestrova.Game.dll", 0, 1)]
     [InlineData("exit 0", 0, 0)]
     [InlineData("echo 'error CS1002: ; expected'; exit 1", 1, 1)]
-    public void PlayEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
+    public void EachScriptEndsTheCompilerServerAfterABuildThatCompiled(string build, int status, int shutdowns)
     {
         foreach (var script in new[] { "play", "test" })
         {
             var standIns = StandIns("", ROOT, $$"""
                 echo "$1 ${MSBUILDDISABLENODEREUSE:-reused}" >>dotnet.log
-                case $1 in msbuild | build) {{build}} ;; esac
+                case $1 in msbuild | build) {{build}} ;; build-server) echo 'The compiler server could not be shut down.' >&2 ;; esac
                 """);
             using var run = new ScriptRun(standIns);
             // What an earlier build compiled.
@@ -116,6 +134,7 @@ public sealed class SdkScriptTests
             var calls = File.ReadAllLines(Path.Combine(run.Folder, "dotnet.log"));
             Assert.True(exit == status, output);
             Assert.Equal(shutdowns, calls.Count(call => call.StartsWith("build-server", StringComparison.Ordinal)));
+            Assert.DoesNotContain("compiler server", output);
             if (script == "test")
             {
                 Assert.All(calls, call => Assert.EndsWith(" 1", call));
@@ -123,18 +142,28 @@ public sealed class SdkScriptTests
         }
     }
 
-    /// <summary>An SDK that ends on a signal is told as such, in the script's words and without bash's own line.</summary>
-    [OnLinuxFact]
-    public void AnSdkThatIsAbortedIsToldWithoutBashsLine()
+    /// <summary>
+    /// An SDK that ends on a signal is told as such, in the script's words and without bash's own line. The .NET host's
+    /// own failures exit above 128 too, and the same status from an exit is no signal: there the SDK says why.
+    /// </summary>
+    [OnLinuxTheory]
+    [InlineData("kill -ABRT $$", "Kestrova did not build: the SDK ended abruptly (SIGABRT); what it said, if anything, is above.")]
+    [InlineData("kill -SEGV $$", "Kestrova did not build: the SDK ended abruptly (SIGSEGV); what it said, if anything, is above.")]
+    [InlineData("kill -KILL $$", "Kestrova did not build: the SDK ended abruptly (SIGKILL); what it said, if anything, is above.")]
+    [InlineData("exit 150", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("exit 134", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("kill -USR1 $$", "Kestrova did not build; the SDK says why above.")]
+    [InlineData("exit 1", "Kestrova did not build; the SDK says why above.")]
+    public void AnSdkThatEndsOnASignalIsToldWithoutBashsLine(string end, string told)
     {
-        using var run = new ScriptRun(StandIns("", ROOT, "echo 'No usable version of libssl was found' >&2; kill -ABRT $$"));
+        using var run = new ScriptRun(StandIns("", ROOT, $"case $1 in msbuild) echo 'No usable version of libssl was found' >&2; {end} ;; esac"));
 
         var (status, output) = run.Run("play");
 
-        Assert.Equal((1, """
+        Assert.Equal((1, $"""
             Building Kestrova if it has changed; the first build takes a minute.
             No usable version of libssl was found
-            Kestrova did not build: the SDK ended abruptly (SIGABRT); what it said, if anything, is above.
+            {told}
 
             """), (status, output));
     }
