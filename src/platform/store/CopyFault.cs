@@ -8,4 +8,5 @@ internal enum CopyFault
     Damaged,
     CannotBeRead,
     NoSave,
+    RecordsAbove,
 }

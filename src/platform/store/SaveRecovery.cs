@@ -77,11 +77,11 @@ internal sealed class SaveRecovery(FoundFiles found)
             : outcome;
     }
 
-    private static CopyFault Fault(SavedCopy copy) => copy.Found switch
+    private static CopyFault Fault(SavedCopy copy, Func<SavedCopy, Judgement> judge) => copy.Found switch
     {
         Found.Absent => CopyFault.Missing,
         Found.NotAFile => CopyFault.NotAFile,
-        _ when copy.Values is not null => CopyFault.Damaged,
+        _ when copy.Values is not null => judge(copy).Reading == Reading.WithRecordsAbove ? CopyFault.RecordsAbove : CopyFault.Damaged,
         _ => copy.Bytes is null ? CopyFault.CannotBeRead : CopyFault.NoSave,
     };
 
@@ -134,19 +134,19 @@ internal sealed class SaveRecovery(FoundFiles found)
 
             if (ofLastGood >= least)
             {
-                return Take(lastGood, judge, new SaveWarning.LastGoodTakesOver(Fault(save), save.IsThere), setAside: [save]);
+                return Take(lastGood, judge, new SaveWarning.LastGoodTakesOver(Fault(save, judge), save.IsThere), setAside: [save]);
             }
 
             if (ofSave >= least)
             {
-                var warning = lastGood.IsThere ? new SaveWarning.SaveGoesOn(Fault(lastGood)) : null;
+                var warning = lastGood.IsThere ? new SaveWarning.SaveGoesOn(Fault(lastGood, judge)) : null;
                 return Take(save, judge, warning, setAside: [lastGood]);
             }
         }
 
         var chosen = save.Values is not null ? save : lastGood.Values is not null ? lastGood : Nothing;
         var what = save.IsThere || lastGood.IsThere
-            ? new SaveWarning.BothDamaged(save.IsThere ? Fault(save) : null, lastGood.IsThere ? Fault(lastGood) : null, GoesOn(chosen))
+            ? new SaveWarning.BothDamaged(save.IsThere ? Fault(save, judge) : null, lastGood.IsThere ? Fault(lastGood, judge) : null, GoesOn(chosen))
             : null;
         return Take(chosen, judge, what, setAside: [save, lastGood]);
     }
@@ -163,10 +163,21 @@ internal sealed class SaveRecovery(FoundFiles found)
             return ByTime(judge);
         }
 
+        // A start that chose to set save.json aside was stopped in its first save, once its last good copy had landed.
+        if (found.Own.IsSaveDueAside)
+        {
+            return Take(lastGood, judge, new SaveWarning.SaveDueAside(), setAside: [save]);
+        }
+
         // Where save.json too is as the game left it, the game stopped between the two writes, and it is written over.
-        return found.Own.ForSave(save)
-            ? Take(lastGood, judge, warning: null)
-            : Take(save, judge, new SaveWarning.SaveChangedSinceWritten(), setAside: [lastGood]);
+        if (found.Own.ForSave(save))
+        {
+            return Take(lastGood, judge, warning: null);
+        }
+
+        // save.json holds what the game wrote last, of a save stopped before it noted so: the last good copy is what changed.
+        return Take(save, judge, found.Own.IsWrittenLast(save) ? new SaveWarning.LastGoodChangedSinceWritten() : new SaveWarning.SaveChangedSinceWritten(),
+            setAside: [lastGood]);
     }
 
     /// <summary>Where the game remembers neither, as beside an earlier build's save: the newer file goes on.</summary>

@@ -61,6 +61,7 @@ internal abstract record SaveWarning
         CopyFault.NotAFile => "is not a file",
         CopyFault.Damaged => "is damaged",
         CopyFault.CannotBeRead => "cannot be read",
+        CopyFault.RecordsAbove => "holds records above a count, which the game leaves out",
         _ => "is cut short or is no save",
     };
 
@@ -151,6 +152,27 @@ internal abstract record SaveWarning
 
         public override string Text(Func<string, Fate> fateOf) =>
             $"{SAVE} has changed since the game last wrote it, so the change goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
+    }
+
+    /// <summary>
+    /// A start chose to set save.json aside and go on with the last good copy, and was stopped in its first save once
+    /// that copy was written: the choice holds.
+    /// </summary>
+    public sealed record SaveDueAside : SaveWarning
+    {
+        public override IEnumerable<string> Tells => [SAVE];
+
+        public override string Text(Func<string, Fate> fateOf) =>
+            $"{SAVE} differs from {LAST_GOOD}, which the game wrote after it chose to set {SAVE} aside, so {LAST_GOOD} goes on; {SAVE} {fateOf(SAVE).Text}.";
+    }
+
+    /// <summary>save.json holds what the game wrote last, and the last good copy something else: a backup put back.</summary>
+    public sealed record LastGoodChangedSinceWritten : SaveWarning
+    {
+        public override IEnumerable<string> Tells => [LAST_GOOD];
+
+        public override string Text(Func<string, Fate> fateOf) => $"{LAST_GOOD} has changed since the game wrote it, and {SAVE} holds what the game "
+            + $"wrote last, so {SAVE} goes on; {LAST_GOOD} {fateOf(LAST_GOOD).Text}.";
     }
 
     /// <summary>The folder cannot be looked into, so that nothing in it can be seen.</summary>

@@ -11,6 +11,9 @@ public sealed class DamagedSaveTests : IDisposable
     private const string DIGEST_SET_ASIDE =
         "save.digest, where the game notes what it wrote to save.json, is not a file, and is set aside as save.damaged-1.json before it is written over.";
 
+    private const string SAVE_SET_ASIDE_UNDER_WAY =
+        "save.json differs from save.last-good.json, which the game wrote after it chose to set save.json aside, so save.last-good.json goes on; save.json ";
+
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("kestrova-");
 
     public static TheoryData<string> Cases => [.. Damages.Keys];
@@ -261,6 +264,50 @@ public sealed class DamagedSaveTests : IDisposable
             test => test.EarlierBuildStopped(first: SaveFile.FALLBACK_NAME, minutesApart: 0),
             "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
             Says: "both bear the same time, so save.last-good.json goes on; save.json is set aside as save.damaged-1.json."),
+
+        // The start after such a stop chose the last good copy and to set save.json aside, and was killed in its first save:
+        // the start after it holds to that choice, and says so.
+        ["an earlier build killed between its two writes after this build's save, both bearing the same time, and the start killed after its digest"] = new(
+            test => test.EarlierBuildStoppedAndStartKilled(changes: 1),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: SAVE_SET_ASIDE_UNDER_WAY + "is set aside as save.damaged-1.json."),
+        ["an earlier build killed between its two writes after this build's save, both bearing the same time, and the start killed after its last good copy"] = new(
+            test => test.EarlierBuildStoppedAndStartKilled(changes: 2),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: SAVE_SET_ASIDE_UNDER_WAY + "is set aside as save.damaged-1.json."),
+        ["an earlier build killed between its two writes after this build's save, both bearing the same time, and the start killed after setting save.json aside"] = new(
+            test => test.EarlierBuildStoppedAndStartKilled(changes: 3),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: SAVE_SET_ASIDE_UNDER_WAY + "is kept already, as save.damaged-1.json."),
+        ["an earlier build killed between its two writes, both bearing the same time, no digest, and the start killed after its last good copy"] = new(
+            test => test.EarlierBuildStoppedAndStartKilled(changes: 2, isDigestKept: false),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: SAVE_SET_ASIDE_UNDER_WAY + "is set aside as save.damaged-1.json."),
+
+        // Killed once save.json was written but before the digest said so, then the last good copy put back: save.json, the
+        // game's last write, goes on, and the line says which file changed.
+        ["a kill after save.json is written, then the last good copy put back from a backup one save old"] = new(
+            test => test.KilledBeforeDone(putBack: SaveFile.FALLBACK_NAME),
+            "budget 12500, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.last-good.json has changed since the game wrote it, and save.json holds what the game wrote last, so save.json goes on; "
+                + "save.last-good.json is set aside as save.damaged-1.json."),
+
+        // What is left of such a save cannot be told from a stop between the two writes by the files alone: the backup is written over.
+        ["a kill after save.json is written, then save.json put back from a backup one save old"] = new(
+            test => test.KilledBeforeDone(putBack: SaveFile.NAME),
+            "budget 12500, 100 battles, 0 set aside, 0 warnings, 0 errors, 0 drafts"),
+
+        // Records above a count are no damage, also where the last good copy beside them is whole.
+        ["both files with records above a count, and the start killed after its last good copy"] = new(
+            test =>
+            {
+                Edit(test.SavePath, save => save["ProgressData/Blueprint/21"] =
+                    ((string)save["ProgressData/Blueprint/20"]!).Replace("\"guid\":\"", "\"guid\":\"0", StringComparison.Ordinal));
+                File.Copy(test.SavePath, test.LastGoodPath, overwrite: true);
+                _ = new HeadlessGame(storage: new StoppingStorage(new DiskStorage(test.folder.FullName), 0) { StopsAfterWriting = SaveFile.FALLBACK_NAME });
+            },
+            "budget 12000, 100 battles, 1 set aside, 1 warning, 0 errors, 0 drafts",
+            Says: "save.json holds records above a count, which the game leaves out, and is set aside as save.damaged-1.json; save.last-good.json takes over."),
 
         // A digest the game cannot read, or one that tells of other files, vouches for nothing: the times decide.
         ["a garbled digest beside a kill between the two writes"] = new(
@@ -699,6 +746,33 @@ public sealed class DamagedSaveTests : IDisposable
         var other = first == SaveFile.NAME ? LastGoodPath : SavePath;
         File.WriteAllBytes(other, older);
         File.SetLastWriteTimeUtc(other, File.GetLastWriteTimeUtc(Path.Combine(folder.FullName, first)).AddMinutes(-minutesApart));
+    }
+
+    /// <summary>An earlier build's stop between its writes, both copies bearing one time, then a start killed after so many changes of its first save.</summary>
+    private void EarlierBuildStoppedAndStartKilled(int changes, bool isDigestKept = true)
+    {
+        EarlierBuildStopped(first: SaveFile.FALLBACK_NAME, minutesApart: 0);
+        if (!isDigestKept)
+        {
+            File.Delete(DigestPath);
+        }
+
+        StartKilledAfter(changes);
+        File.SetLastWriteTimeUtc(SavePath, File.GetLastWriteTimeUtc(LastGoodPath));
+    }
+
+    /// <summary>A save with 500 more budget killed once save.json is written, before the digest says so, then the file named put back as it was before.</summary>
+    private void KilledBeforeDone(string putBack)
+    {
+        var path = Path.Combine(folder.FullName, putBack);
+        var backup = File.ReadAllBytes(path);
+        var stopping = new StoppingStorage(new DiskStorage(folder.FullName), 3) { IsArmed = false };
+        var game = new HeadlessGame(storage: stopping);
+        stopping.IsArmed = true;
+        game.Progress.budget.Value += 500;
+        game.Progress.Save();
+        Assert.True(stopping.HasStopped);
+        File.WriteAllBytes(path, backup);
     }
 
     /// <summary>A start whose saves are cut off after so many changes to the folder, as a kill makes them.</summary>

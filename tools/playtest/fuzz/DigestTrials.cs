@@ -13,13 +13,18 @@ internal static partial class DigestTrials
 
     private static readonly string[] Damages = ["garbled", "cut short", "stale", "of other files", "a folder", "a link", "a link to nothing", "a FIFO"];
 
-    /// <summary>What befalls the copies before the start: nothing, a stop between the two writes, a hand's edit, a backup put back.</summary>
+    /// <summary>
+    /// What befalls the copies before the start: nothing, a stop between the two writes, a hand's edit, a backup put back,
+    /// or a stop once both copies are written but before the digest says so, then save.json or the last good copy put back.
+    /// </summary>
     private enum Event
     {
         None,
         Stop,
         Edit,
         Backup,
+        StopThenSaveBack,
+        StopThenLastGoodBack,
     }
 
     /// <summary>The times the copies bear: as written, alike as on a coarse disk, or the older dated ahead by a clock since set back.</summary>
@@ -93,7 +98,9 @@ internal static partial class DigestTrials
     private static (string, Func<DirectoryInfo, List<string>>) EarlierBuildAfterOurs(RandomSource random, int seed)
     {
         var (first, isWhole, isAlike, budget) = (random.Pick([SaveFile.FALLBACK_NAME, SaveFile.NAME]), random.OneIn(3), random.OneIn(3), random.Integer(0, 999_999));
-        var family = $"earlier build after ours: {first} first, {(isWhole ? "both written" : "stopped between")}{(isAlike ? ", times alike" : "")}";
+        int? killedAfter = random.OneIn(2) ? random.Integer(0, 7) : null;
+        var family = $"earlier build after ours: {first} first, {(isWhole ? "both written" : "stopped between")}{(isAlike ? ", times alike" : "")}"
+            + (killedAfter is { } changes ? $", the next start killed after {changes} changes" : "");
         return (family, folder =>
         {
             var faults = new List<string>();
@@ -109,10 +116,28 @@ internal static partial class DigestTrials
 
             var at = File.GetLastWriteTimeUtc(firstPath);
             File.SetLastWriteTimeUtc(otherPath, isAlike ? at : isWhole ? at.AddSeconds(1) : at.AddSeconds(-5));
+
+            // The start after is killed in its first save: what it chose holds at the start after that. A coarse disk gives
+            // the copies one time again.
+            if (killedAfter is { } changes)
+            {
+                _ = new HeadlessGame(seed, new StoppingStorage(new DiskStorage(folder.FullName), changes));
+                if (isAlike)
+                {
+                    File.SetLastWriteTimeUtc(otherPath, File.GetLastWriteTimeUtc(firstPath));
+                }
+            }
+
             var planted = Names(folder);
 
             var game = new HeadlessGame(seed, new DiskStorage(folder.FullName)).Open(SceneKey.MainMenu);
             Require(faults, game.Progress.budget.Value == budget, $"the earlier build's save goes on ({game.Progress.budget.Value} for {budget})");
+            if (first == SaveFile.FALLBACK_NAME)
+            {
+                Require(faults, !game.Log.Warnings.Any(warning => warning.Contains("has changed since the game last wrote it", StringComparison.Ordinal)),
+                    "no line says that save.json changed, where the earlier build wrote only the last good copy");
+            }
+
             Require(faults, game.Log.Errors.Count == 0, "every save is written");
             Require(faults, IsToldOfAll(folder, game, planted), "every file set aside is named, and every file named is there");
             if (isWhole || (first == SaveFile.FALLBACK_NAME && !isAlike))
@@ -128,7 +153,8 @@ internal static partial class DigestTrials
     /// <summary>A stop, a hand's edit or a backup put back, then a start killed after some changes of its first save, then a start.</summary>
     private static (string, Func<DirectoryInfo, List<string>>) FirstSaveKilled(RandomSource random, int seed)
     {
-        var (happened, times, changes, budget) = (random.Pick([Event.Stop, Event.Edit, Event.Backup]), random.Pick(Enum.GetValues<Times>()),
+        var (happened, times, changes, budget) = (random.Pick([Event.Stop, Event.Edit, Event.Backup, Event.StopThenSaveBack, Event.StopThenLastGoodBack]),
+            random.Pick(Enum.GetValues<Times>()),
             random.Integer(0, 7), random.Integer(0, 999_999));
         var family = $"first save killed: {happened}, times {times}, after {changes} changes";
         return (family, folder =>
@@ -143,7 +169,11 @@ internal static partial class DigestTrials
             Require(faults, game.Progress.budget.Value == newest, $"the newest progress goes on ({game.Progress.budget.Value} for {newest})");
             Require(faults, game.Log.Errors.Count == 0, "every save is written");
             Require(faults, IsToldOfAll(folder, game, planted), "every file set aside is named, and every file named is there");
-            if (happened == Event.Stop)
+
+            // A save.json put back one save old after a stop before the digest says the save is done leaves what a stop
+            // between the two writes leaves: the files alone cannot tell them apart, and the backup is written over
+            // silently. So it is exempt here, and the README says it.
+            if (happened is Event.Stop or Event.StopThenSaveBack)
             {
                 Require(faults, game.Log.Warnings.Count == 0 && folder.GetFileSystemInfos("save.damaged-*").Length == 0,
                     "a stop between the two writes goes on silently, with nothing set aside");
@@ -178,6 +208,16 @@ internal static partial class DigestTrials
                 game.Progress.Save();
                 newest = happened == Event.Stop ? budget : newest;
                 break;
+            case Event.StopThenSaveBack or Event.StopThenLastGoodBack:
+                // Three changes land: the digest's "saving", the last good copy, save.json; the digest's "done" does not.
+                var beforeDone = new StoppingStorage(disk, 3) { IsArmed = false };
+                var stopped = new HeadlessGame(seed, beforeDone);
+                beforeDone.IsArmed = true;
+                stopped.Progress.budget.Value = budget;
+                stopped.Progress.Save();
+                File.WriteAllBytes(happened == Event.StopThenSaveBack ? savePath : lastGoodPath, backup);
+                newest = budget;
+                break;
             case Event.Edit:
                 File.WriteAllBytes(savePath, FolderTrials.WithBudget(backup, budget));
                 newest = budget;
@@ -189,8 +229,8 @@ internal static partial class DigestTrials
             File.WriteAllBytes(savePath, backup);
         }
 
-        // The newer copy is the last good one after a stop, save.json after an edit or a backup put back.
-        var newer = happened == Event.Stop ? lastGoodPath : savePath;
+        // The newer copy is the last good one after a stop or where it is put back, save.json after an edit or where it is put back.
+        var newer = happened is Event.Stop or Event.StopThenLastGoodBack ? lastGoodPath : savePath;
         var older = newer == savePath ? lastGoodPath : savePath;
         var now = DateTime.UtcNow;
         var whole2s = new DateTime(now.Ticks - (now.Ticks % (TimeSpan.TicksPerSecond * 2)), DateTimeKind.Utc);

@@ -2,7 +2,8 @@ namespace Kestrova.Playtest;
 
 /// <summary>
 /// A folder whose game is killed once it has made a given number of changes: every write, rename or delete after that
-/// is lost, as a dead process makes none. Until it is armed it counts nothing.
+/// is lost, as a dead process makes none. Until it is armed it counts nothing. Only the folder stops: the game that
+/// uses it goes on, and may say lines that name files it never wrote, so nothing is to be read from its log.
 /// </summary>
 public sealed class StoppingStorage(IStorage inner, int changesBeforeTheStop) : IStorage
 {
